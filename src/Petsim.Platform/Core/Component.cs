@@ -1,0 +1,171 @@
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Physics;
+using Petsim.Platform.Storage;
+
+namespace Petsim.Platform;
+
+/// <summary>
+/// A behaviour attached to a scene object. The runtime calls the lifecycle hooks in this order:
+/// created (once, the first time the object is active in the hierarchy), enabled (each time it becomes
+/// enabled on an active object), started (once, before the first frame step), frame step, late frame step,
+/// physics steps and contact callbacks, disabled, destroyed. See docs/engine.md.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    internal SceneObject? owner;
+    internal bool enabled = true;
+    internal bool created;
+    internal bool running;
+    internal bool started;
+    internal bool destroyPending;
+    internal int frameSlot = -1;
+    internal int lateSlot = -1;
+    internal int physicsSlot = -1;
+    internal List<Routine>? routines;
+
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException("The component is not attached.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Tag => SceneObject.Tag;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>The component's own enabled flag. Disabled components get no frame calls but still receive messages.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value || destroyed)
+            {
+                return;
+            }
+
+            enabled = value;
+            owner?.Scene.Lifecycle.RefreshComponent(this);
+        }
+    }
+
+    /// <summary>True while the component is enabled on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => running && !destroyed;
+
+    protected Runtime Runtime => SceneObject.Scene.Runtime;
+
+    protected GameTime Time => SceneObject.Scene.Runtime.Time;
+
+    protected DebugLog Log => SceneObject.Scene.Runtime.Log;
+
+    protected IKeyValueStore Store => SceneObject.Scene.Runtime.Store;
+
+    protected RandomSource Random => SceneObject.Scene.Runtime.Random;
+
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnStarted()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnLateFrame()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    protected internal virtual void OnContactBegin(Contact contact)
+    {
+    }
+
+    protected internal virtual void OnContactStay(Contact contact)
+    {
+    }
+
+    protected internal virtual void OnContactEnd(Contact contact)
+    {
+    }
+
+    protected internal virtual void OnTriggerBegin(Contact contact)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay(Contact contact)
+    {
+    }
+
+    protected internal virtual void OnTriggerEnd(Contact contact)
+    {
+    }
+
+    /// <summary>
+    /// Starts a timed routine on this component's object. It runs at once up to its first wait and
+    /// ends when it finishes or the object is deactivated or destroyed.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator<Wait> body) => SceneObject.Scene.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines()
+    {
+        if (routines is null)
+        {
+            return;
+        }
+
+        // Stop removes the routine from this list, so take them from the end.
+        for (var i = routines.Count - 1; i >= 0; i--)
+        {
+            if (i < routines.Count)
+            {
+                routines[i].Stop();
+            }
+        }
+    }
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInParent<T>()
+        where T : class => SceneObject.GetComponentInParent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Engine-owned state of the copy is reset; everything else is the original's field values.</summary>
+    internal Component CloneForCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.owner = null;
+        copy.created = false;
+        copy.running = false;
+        copy.started = false;
+        copy.destroyPending = false;
+        copy.destroyed = false;
+        copy.frameSlot = -1;
+        copy.lateSlot = -1;
+        copy.physicsSlot = -1;
+        copy.routines = null;
+        return copy;
+    }
+
+    public override string ToString() => $"{GetType().Name}({owner?.Name})";
+}

@@ -1,0 +1,339 @@
+namespace Petsim.Platform;
+
+/// <summary>
+/// Drives the lifecycle hooks of one scene's components: created/enabled/disabled as activation
+/// changes, the queue of pending starts, and the ordered lists of components that take frame,
+/// late-frame and physics-step calls.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly Scene scene;
+    private readonly List<Component> pendingStarts = new();
+    private readonly CallList frameList = new();
+    private readonly CallList lateList = new();
+    private readonly CallList physicsList = new();
+    private int deferDepth;
+
+    internal Lifecycle(Scene scene) => this.scene = scene;
+
+    /// <summary>Set by the runtime: exceptions from hooks are rethrown instead of logged (tests).</summary>
+    internal bool RethrowExceptions { get; set; }
+
+    internal int FrameCallCount => frameList.Count;
+
+    internal bool Deferred => deferDepth > 0;
+
+    internal void Defer() => deferDepth++;
+
+    /// <summary>Ends one level of deferral; at the outermost level the given objects catch up on their hooks.</summary>
+    internal void Resume(IReadOnlyList<SceneObject> roots)
+    {
+        deferDepth--;
+        if (deferDepth > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Sync(roots[i], roots[i].Parent?.ActiveInHierarchy ?? true);
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        var hooks = ComponentHooks.Of(component.GetType());
+        if (hooks.HasFrame)
+        {
+            component.frameSlot = frameList.Add(component);
+        }
+
+        if (hooks.HasLateFrame)
+        {
+            component.lateSlot = lateList.Add(component);
+        }
+
+        if (hooks.HasPhysicsStep)
+        {
+            component.physicsSlot = physicsList.Add(component);
+        }
+    }
+
+    internal void Unregister(Component component)
+    {
+        frameList.Remove(component.frameSlot);
+        lateList.Remove(component.lateSlot);
+        physicsList.Remove(component.physicsSlot);
+        component.frameSlot = component.lateSlot = component.physicsSlot = -1;
+    }
+
+    /// <summary>Recomputes the hierarchy flag of an object's subtree after its own flag or parent changed.</summary>
+    internal void RefreshActivation(SceneObject obj) => Sync(obj, obj.Parent?.ActiveInHierarchy ?? true);
+
+    internal void RefreshComponent(Component component)
+    {
+        if (deferDepth == 0)
+        {
+            SyncComponent(component);
+        }
+    }
+
+    private void Sync(SceneObject obj, bool parentActive)
+    {
+        if (obj.destroyed)
+        {
+            return;
+        }
+
+        obj.activeInHierarchy = obj.ActiveSelf && parentActive;
+        if (deferDepth == 0)
+        {
+            var components = obj.components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                SyncComponent(components[i]);
+            }
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            // Re-read the flag: a hook above may have switched this object off again.
+            Sync(children[i], obj.activeInHierarchy && !obj.destroyed);
+        }
+    }
+
+    private void SyncComponent(Component c)
+    {
+        if (c.destroyed || c.owner is null)
+        {
+            return;
+        }
+
+        var obj = c.owner;
+        if (!obj.activeInHierarchy)
+        {
+            if (c.running)
+            {
+                c.running = false;
+                Invoke(c, Hook.Disabled);
+            }
+
+            c.StopAllRoutines();
+            return;
+        }
+
+        if (!c.created)
+        {
+            c.created = true;
+            Invoke(c, Hook.Created);
+        }
+
+        if (c.enabled && !c.running && obj.activeInHierarchy && !c.destroyed)
+        {
+            c.running = true;
+            Invoke(c, Hook.Enabled);
+            if (!c.started)
+            {
+                pendingStarts.Add(c);
+            }
+        }
+        else if (!c.enabled && c.running)
+        {
+            c.running = false;
+            Invoke(c, Hook.Disabled);
+        }
+    }
+
+    /// <summary>Runs the started hook of every component that became enabled since the last call.</summary>
+    internal void FlushStarts()
+    {
+        for (var i = 0; i < pendingStarts.Count; i++)
+        {
+            var c = pendingStarts[i];
+            if (c.running && !c.started && !c.destroyed)
+            {
+                c.started = true;
+                Invoke(c, Hook.Started);
+            }
+        }
+
+        pendingStarts.Clear();
+    }
+
+    internal void RunFrame()
+    {
+        // The hottest loop of the game: a direct virtual call per component, with the exception
+        // guard around the whole loop so that it costs nothing until something throws.
+        var items = frameList.Items;
+        var count = frameList.Count;
+        var i = 0;
+        while (i < count)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = items[i];
+                    if (c is not null && c.running && c.started)
+                    {
+                        c.OnFrame();
+                    }
+                }
+            }
+            catch (Exception e) when (!RethrowExceptions)
+            {
+                Report(items[i]!, Hook.Frame, e);
+                i++;
+            }
+        }
+    }
+
+    internal void RunLateFrame() => Run(lateList, Hook.LateFrame);
+
+    internal void RunPhysicsStep() => Run(physicsList, Hook.PhysicsStep);
+
+    internal void Compact()
+    {
+        frameList.Compact(static (c, slot) => c.frameSlot = slot);
+        lateList.Compact(static (c, slot) => c.lateSlot = slot);
+        physicsList.Compact(static (c, slot) => c.physicsSlot = slot);
+    }
+
+    private void Run(CallList list, Hook hook)
+    {
+        var items = list.Items;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = items[i];
+            if (c is not null && c.running && c.started)
+            {
+                if (RethrowExceptions)
+                {
+                    CallHook(c, hook);
+                }
+                else
+                {
+                    try
+                    {
+                        CallHook(c, hook);
+                    }
+                    catch (Exception e)
+                    {
+                        Report(c, hook, e);
+                    }
+                }
+            }
+        }
+    }
+
+    internal void Invoke(Component c, Hook hook)
+    {
+        if (RethrowExceptions)
+        {
+            CallHook(c, hook);
+            return;
+        }
+
+        try
+        {
+            CallHook(c, hook);
+        }
+        catch (Exception e)
+        {
+            Report(c, hook, e);
+        }
+    }
+
+    internal void Report(Component c, Hook hook, Exception e) =>
+        scene.Runtime.Log.Error($"{c.GetType().Name} on {c.owner?.Path} failed in {hook}: {e}");
+
+    private static void CallHook(Component c, Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.Frame: c.OnFrame(); break;
+            case Hook.LateFrame: c.OnLateFrame(); break;
+            case Hook.PhysicsStep: c.OnPhysicsStep(); break;
+            case Hook.Created: c.OnCreated(); break;
+            case Hook.Enabled: c.OnEnabled(); break;
+            case Hook.Started: c.OnStarted(); break;
+            case Hook.Disabled: c.OnDisabled(); break;
+            case Hook.Destroyed: c.OnDestroyed(); break;
+        }
+    }
+
+    internal enum Hook
+    {
+        Frame,
+        LateFrame,
+        PhysicsStep,
+        Created,
+        Enabled,
+        Started,
+        Disabled,
+        Destroyed,
+    }
+
+    /// <summary>An ordered list with stable slots; removed entries leave holes until the end of the frame.</summary>
+    private sealed class CallList
+    {
+        private Component?[] items = new Component?[64];
+        private int holes;
+
+        public int Count { get; private set; }
+
+        public Component?[] Items => items;
+
+        public int Add(Component c)
+        {
+            if (Count == items.Length)
+            {
+                Array.Resize(ref items, items.Length * 2);
+            }
+
+            items[Count] = c;
+            return Count++;
+        }
+
+        public void Remove(int slot)
+        {
+            if (slot >= 0 && slot < Count && items[slot] is not null)
+            {
+                items[slot] = null;
+                holes++;
+            }
+        }
+
+        public void Compact(Action<Component, int> moved)
+        {
+            if (holes == 0)
+            {
+                return;
+            }
+
+            var write = 0;
+            for (var read = 0; read < Count; read++)
+            {
+                var c = items[read];
+                if (c is null)
+                {
+                    continue;
+                }
+
+                if (write != read)
+                {
+                    items[write] = c;
+                    moved(c, write);
+                }
+
+                write++;
+            }
+
+            Array.Clear(items, write, Count - write);
+            Count = write;
+            holes = 0;
+        }
+    }
+}

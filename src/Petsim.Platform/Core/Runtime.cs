@@ -1,0 +1,157 @@
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Scenes;
+using Petsim.Platform.Services;
+using Petsim.Platform.Storage;
+
+namespace Petsim.Platform;
+
+/// <summary>
+/// The engine runtime: owns the clock, the random source, the log, the store, the scene list and
+/// the systems, and runs one frame at a time. It needs no window; the desktop layer drives it
+/// with real frame times and draws what the active scene holds.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic]
+    private static Runtime? current;
+
+    private readonly List<IRuntimeSystem> systems = new();
+    private readonly int maxPhysicsSteps;
+    private double physicsAccumulator;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Log = new DebugLog();
+        Store = options.Store ?? new MemoryStore(Log);
+        Random = new RandomSource(options.Seed);
+        RethrowExceptions = options.RethrowExceptions;
+        maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
+        Messages = new MessageDispatcher(this);
+        App = new AppServices(Log);
+        Scenes = new SceneLoader(this, options.BuildList);
+        current = this;
+    }
+
+    /// <summary>
+    /// The runtime of this thread, for the game's static helpers (the key table, the managers' instances).
+    /// </summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public DebugLog Log { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public RandomSource Random { get; }
+
+    public GameTime Time { get; } = new();
+
+    public MessageDispatcher Messages { get; }
+
+    public AppServices App { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public Scene? ActiveScene => Scenes.ActiveScene;
+
+    public bool RethrowExceptions { get; }
+
+    public IReadOnlyList<IRuntimeSystem> Systems => systems;
+
+    public void AddSystem(IRuntimeSystem system) => systems.Add(system);
+
+    public T? FindSystem<T>()
+        where T : class
+    {
+        foreach (var s in systems)
+        {
+            if (s is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Makes this runtime the one the game's static helpers reach on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    public Scene Start(int buildIndex)
+    {
+        current = this;
+        return Scenes.LoadNow(buildIndex);
+    }
+
+    /// <summary>Runs one frame of the given real duration in seconds.</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        current = this;
+        Time.Advance(realDeltaSeconds);
+        RunSystems(FramePhase.Begin);
+
+        var scene = Scenes.ActiveScene;
+        if (scene is not null)
+        {
+            scene.Lifecycle.FlushStarts();
+            RunPhysicsSteps(scene);
+            scene.Lifecycle.RunFrame();
+            scene.Routines.Update();
+            RunSystems(FramePhase.AfterFrameStep);
+            scene.Lifecycle.RunLateFrame();
+            RunSystems(FramePhase.AfterLateFrame);
+            scene.EndOfFrame();
+        }
+
+        Scenes.EndOfFrame();
+        RunSystems(FramePhase.End);
+        App.EscapePressed = false;
+    }
+
+    private void RunPhysicsSteps(Scene scene)
+    {
+        var step = Time.FixedDeltaTime;
+        if (step <= 0)
+        {
+            return;
+        }
+
+        physicsAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (physicsAccumulator >= step - 1e-7)
+        {
+            physicsAccumulator -= step;
+            if (steps++ >= maxPhysicsSteps)
+            {
+                physicsAccumulator = 0;
+                break;
+            }
+
+            scene.Lifecycle.RunPhysicsStep();
+            RunSystems(FramePhase.FixedStep);
+        }
+    }
+
+    /// <summary>Fraction of a physics step that scaled time has run past the last step; renderers interpolate with it.</summary>
+    public float PhysicsInterpolation => Time.FixedDeltaTime <= 0 ? 1f : (float)Math.Clamp(physicsAccumulator / Time.FixedDeltaTime, 0, 1);
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].Run(this, phase);
+        }
+    }
+
+    public void Dispose()
+    {
+        Scenes.ActiveScene?.Unload();
+        Store.Dispose();
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
+    }
+}

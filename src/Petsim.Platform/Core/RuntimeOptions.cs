@@ -1,0 +1,20 @@
+using Petsim.Platform.Scenes;
+using Petsim.Platform.Storage;
+
+namespace Petsim.Platform;
+
+public sealed class RuntimeOptions
+{
+    public required IReadOnlyList<SceneBuildEntry> BuildList { get; init; }
+
+    /// <summary>The progress store; an empty in-memory one when none is given.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>Exceptions thrown by components propagate instead of being logged (tests).</summary>
+    public bool RethrowExceptions { get; init; }
+
+    /// <summary>Most physics steps run in one frame; a long frame drops the rest instead of spiralling.</summary>
+    public int MaxPhysicsStepsPerFrame { get; init; } = 8;
+}

@@ -1,0 +1,8 @@
+namespace Petsim.Platform.Services;
+
+public enum CursorLockMode
+{
+    None,
+    Locked,
+    Confined,
+}

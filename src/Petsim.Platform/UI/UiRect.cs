@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Petsim.Platform.UI;
+
+/// <summary>
+/// The rectangle of a UI object inside its parent's rectangle, in reference pixels of a
+/// 1920x1080 canvas (Y grows downward on screen). Anchors and pivot are 0..1 fractions with
+/// (0, 0) at the top left. With both anchors equal the size is <see cref="SizeDelta"/>; with
+/// stretched anchors the size delta is added to the anchored span.
+/// </summary>
+public sealed class UiRect : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchor point.</summary>
+    public Vector2 AnchoredPosition { get; set; }
+
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>Places the rectangle at a fixed anchor point with a size.</summary>
+    public UiRect Set(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = AnchorMax = anchor;
+        Pivot = anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+        return this;
+    }
+
+    /// <summary>Stretches the rectangle over the whole parent, inset by a margin.</summary>
+    public UiRect Stretch(float margin = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = new Vector2(-2 * margin, -2 * margin);
+        return this;
+    }
+}
