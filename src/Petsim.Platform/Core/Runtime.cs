@@ -21,7 +21,7 @@ public sealed class Runtime : IDisposable
 
     public Runtime(RuntimeOptions options)
     {
-        Log = new DebugLog();
+        Log = options.Log ?? new DebugLog();
         Store = options.Store ?? new MemoryStore(Log);
         Random = new RandomSource(options.Seed);
         RethrowExceptions = options.RethrowExceptions;

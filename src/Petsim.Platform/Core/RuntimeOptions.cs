@@ -1,3 +1,4 @@
+using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Scenes;
 using Petsim.Platform.Storage;
 
@@ -9,6 +10,9 @@ public sealed class RuntimeOptions
 
     /// <summary>The progress store; an empty in-memory one when none is given.</summary>
     public IKeyValueStore? Store { get; init; }
+
+    /// <summary>The debug log; pass one when the store must log before the runtime exists.</summary>
+    public DebugLog? Log { get; init; }
 
     public ulong Seed { get; init; } = 1;
 

@@ -21,6 +21,15 @@ public sealed class UiRect : Component
 
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>Where the UI system put the rectangle on screen at its last layout, in screen pixels.</summary>
+    public Rect ScreenRect { get; internal set; }
+
+    /// <summary>The laid-out size in the rectangle's own units (reference pixels before any scale).</summary>
+    public Vector2 LayoutSize { get; internal set; }
+
+    /// <summary>The frame of the last layout that reached this rectangle; an older one means it is not on screen.</summary>
+    public long LaidOutFrame { get; internal set; } = -1;
+
     /// <summary>Places the rectangle at a fixed anchor point with a size.</summary>
     public UiRect Set(Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -1,0 +1,16 @@
+namespace Petsim.Platform.Input;
+
+public enum ReplayEventKind
+{
+    Press,
+    Release,
+    Axis,
+    Click,
+}
+
+/// <summary>
+/// One line of a replay: at <see cref="Time"/> seconds of real time since the game started,
+/// press or release a button, set an axis to <see cref="Value"/>, or click the UI object at the
+/// path in <see cref="Name"/>.
+/// </summary>
+public readonly record struct ReplayEvent(double Time, ReplayEventKind Kind, string Name, float Value = 0, int Line = 0);

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Petsim.Platform.UI;
+
+namespace Petsim.Platform.Input;
+
+/// <summary>
+/// Writes live play in the replay format: every change of a combined axis or button (devices and
+/// on-screen controls alike) and every pointer click on a UI button, stamped with the frame's real
+/// time. Each line is flushed at once, so a crash keeps everything up to the last frame.
+/// </summary>
+public sealed class ReplayRecorder : IInputObserver, IDisposable
+{
+    private readonly TextWriter writer;
+    private readonly Runtime runtime;
+    private readonly UiSystem ui;
+    private readonly InputLayer input;
+    private readonly char[] buffer = new char[64];
+    private readonly float[] axes;
+    private readonly bool[] held;
+
+    private ReplayRecorder(Runtime runtime, TextWriter writer)
+    {
+        this.runtime = runtime;
+        this.writer = writer;
+        input = InputLayer.Install(runtime);
+        ui = UiSystem.Install(runtime);
+        axes = new float[input.Names.Count];
+        held = new bool[input.Names.Count];
+    }
+
+    /// <summary>Records the runtime's input into a writer (installing the input layer and the UI system when needed).</summary>
+    public static ReplayRecorder Install(Runtime runtime, TextWriter writer)
+    {
+        var recorder = new ReplayRecorder(runtime, writer);
+        recorder.input.AddObserver(recorder);
+        recorder.ui.PointerClicked += recorder.OnPointerClicked;
+        writer.WriteLine("# seconds event name [value]");
+        writer.Flush();
+        return recorder;
+    }
+
+    /// <summary>Records into a file, replacing it.</summary>
+    public static ReplayRecorder Install(Runtime runtime, string path) =>
+        Install(runtime, new StreamWriter(path, append: false));
+
+    public void Observe(Runtime runtime, InputLayer input)
+    {
+        var names = input.Names;
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (InputNames.IsAxis(names[i]))
+            {
+                var value = input.AxisAt(i);
+                if (value != axes[i])
+                {
+                    axes[i] = value;
+                    WriteLine("axis", names[i], value);
+                }
+            }
+            else if (input.HeldAt(i) != held[i])
+            {
+                held[i] = input.HeldAt(i);
+                WriteLine(held[i] ? "press" : "release", names[i], null);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        ui.PointerClicked -= OnPointerClicked;
+        input.RemoveObserver(this);
+        writer.Dispose();
+    }
+
+    private void OnPointerClicked(SceneObject target) => WriteLine("click", target.Path, null);
+
+    private void WriteLine(string kind, string name, float? value)
+    {
+        var time = runtime.Time.RealTimeSinceStartPrecise;
+        if (time.TryFormat(buffer, out var written, "R", CultureInfo.InvariantCulture))
+        {
+            writer.Write(buffer.AsSpan(0, written));
+        }
+
+        writer.Write(' ');
+        writer.Write(kind);
+        writer.Write(' ');
+        writer.Write(name);
+        if (value is { } v && v.TryFormat(buffer, out written, "R", CultureInfo.InvariantCulture))
+        {
+            writer.Write(' ');
+            writer.Write(buffer.AsSpan(0, written));
+        }
+
+        writer.WriteLine();
+        writer.Flush();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Petsim.Platform.Tweening;
+
+internal enum TweenKind : byte
+{
+    Move,
+    Rotate,
+    Scale,
+    Fade,
+}
