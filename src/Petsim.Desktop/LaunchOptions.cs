@@ -1,0 +1,166 @@
+using System.Globalization;
+
+namespace Petsim.Desktop;
+
+/// <summary>The command line of the game, parsed and checked; <see cref="Parse"/> never throws.</summary>
+public sealed class LaunchOptions
+{
+    public const string HelpText =
+        """
+        Usage: petsim [options]
+
+          --headless           run without a window (needs --frames)
+          --frames N           run N frames of 1/60 s, then print "scene=<index> frame=<N>" and exit
+          --scene INDEX        start at this build index instead of 0
+          --data-dir DIR       keep progress.db and petsim.log in DIR
+                               (default: $PETSIM_DATA_DIR, else $XDG_DATA_HOME/petsim,
+                               else ~/.local/share/petsim)
+          --seed S             seed of the random numbers (default: taken from the clock and logged)
+          --replay FILE        play back recorded input from FILE (not yet used)
+          --record FILE        record the input to FILE (not yet used)
+          --window WxH         window size, for example 1280x720 (not yet used)
+          --screenshot PATH    save a picture of the last frame to PATH (not yet used)
+          --ads MODE           stand-in adverts: fill, nofill or failshow (not yet used)
+          --help, -h           show this text
+        """;
+
+    public bool Headless { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public int? Scene { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public ulong? Seed { get; private set; }
+
+    public string? Replay { get; private set; }
+
+    public string? Record { get; private set; }
+
+    public (int Width, int Height)? Window { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public AdsMode? Ads { get; private set; }
+
+    /// <summary>
+    /// Reads the arguments; on a mistake returns null with a message that names the argument.
+    /// <paramref name="sceneCount"/> bounds <c>--scene</c>.
+    /// </summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, int sceneCount, out string? error)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i] == "-h" ? "--help" : args[i];
+            if (!seen.Add(name))
+            {
+                error = $"{name} is given more than once.";
+                return null;
+            }
+
+            error = name switch
+            {
+                "--headless" => options.Set(() => options.Headless = true),
+                "--help" => options.Set(() => options.Help = true),
+                "--frames" => Value(args, ref i, name, out var v) ?? ParseCount(v, name, int.MaxValue, n => options.Frames = n),
+                "--scene" => Value(args, ref i, name, out var v) ?? ParseCount(v, name, sceneCount - 1, n => options.Scene = n),
+                "--data-dir" => Value(args, ref i, name, out var v) ?? options.Set(() => options.DataDir = v),
+                "--seed" => Value(args, ref i, name, out var v) ?? ParseSeed(v, options),
+                "--replay" => Value(args, ref i, name, out var v) ?? options.Set(() => options.Replay = v),
+                "--record" => Value(args, ref i, name, out var v) ?? options.Set(() => options.Record = v),
+                "--window" => Value(args, ref i, name, out var v) ?? ParseWindow(v, options),
+                "--screenshot" => Value(args, ref i, name, out var v) ?? options.Set(() => options.Screenshot = v),
+                "--ads" => Value(args, ref i, name, out var v) ?? ParseAds(v, options),
+                _ => $"unknown argument '{name}'.",
+            };
+            if (error is not null)
+            {
+                return null;
+            }
+        }
+
+        error = options.Headless && options.Frames is null && !options.Help ? "--headless needs --frames N." : null;
+        return error is null ? options : null;
+    }
+
+    private string? Set(Action apply)
+    {
+        apply();
+        return null;
+    }
+
+    /// <summary>Takes the value after an option; an option at the end or followed by another option has none.</summary>
+    private static string? Value(IReadOnlyList<string> args, ref int i, string name, out string value)
+    {
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            return $"{name} needs a value.";
+        }
+
+        value = args[++i];
+        return null;
+    }
+
+    private static string? ParseCount(string text, string name, int max, Action<int> apply)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > max)
+        {
+            return max == int.MaxValue
+                ? $"{name} takes a whole number of 0 or more, not '{text}'."
+                : $"{name} takes a whole number from 0 to {max}, not '{text}'.";
+        }
+
+        apply(n);
+        return null;
+    }
+
+    private static string? ParseSeed(string text, LaunchOptions options)
+    {
+        if (!ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+        {
+            return $"--seed takes a whole number of 0 or more, not '{text}'.";
+        }
+
+        options.Seed = seed;
+        return null;
+    }
+
+    private static string? ParseWindow(string text, LaunchOptions options)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width <= 0 || height <= 0)
+        {
+            return $"--window takes a size such as 1280x720, not '{text}'.";
+        }
+
+        options.Window = (width, height);
+        return null;
+    }
+
+    private static string? ParseAds(string text, LaunchOptions options)
+    {
+        AdsMode? mode = text switch
+        {
+            "fill" => AdsMode.Fill,
+            "nofill" => AdsMode.NoFill,
+            "failshow" => AdsMode.FailShow,
+            _ => null,
+        };
+        if (mode is null)
+        {
+            return $"--ads takes fill, nofill or failshow, not '{text}'.";
+        }
+
+        options.Ads = mode;
+        return null;
+    }
+}

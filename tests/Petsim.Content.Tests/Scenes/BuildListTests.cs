@@ -1,0 +1,87 @@
+using Petsim.Game.Menus;
+using Petsim.Platform;
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.UI;
+
+namespace Petsim.Content.Tests.Scenes;
+
+public sealed class BuildListTests : IDisposable
+{
+    private const float FrameSeconds = 1f / 60f;
+    private readonly CapturedLog log = new();
+    private readonly Runtime runtime;
+
+    public BuildListTests()
+    {
+        runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Scenes, RethrowExceptions = true });
+        runtime.Log.AddSink(log);
+    }
+
+    public void Dispose() => runtime.Dispose();
+
+    [Fact]
+    public void TheListHoldsTheEightScenesInBuildIndexOrder() =>
+        Assert.Equal(
+            new[] { "Start", "Main Menu", "Park", "Owner House", "Farm House", "Neighbour House", "Dog House", "Training Yard" },
+            BuildList.Scenes.Select(s => s.Name));
+
+    [Theory]
+    [InlineData(BuildIndices.Start)]
+    [InlineData(BuildIndices.MainMenu)]
+    [InlineData(BuildIndices.Park)]
+    [InlineData(BuildIndices.OwnerHouse)]
+    [InlineData(BuildIndices.FarmHouse)]
+    [InlineData(BuildIndices.NeighbourHouse)]
+    [InlineData(BuildIndices.DogHouse)]
+    [InlineData(BuildIndices.TrainingYard)]
+    public void EverySceneBuildsAndRunsWithoutErrors(int buildIndex)
+    {
+        var scene = runtime.Start(buildIndex);
+        Step(10);
+
+        Assert.Equal(buildIndex, scene.BuildIndex);
+        Assert.NotNull(scene.FindWithTag("MainCamera"));
+        Assert.False(scene.Find("Canvas/LoadingScreen")!.ActiveSelf);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheStartSceneShowsItsTitleThenReachesTheMainMenu()
+    {
+        runtime.Start(BuildIndices.Start);
+
+        Step(80);
+        Assert.Equal(BuildIndices.Start, runtime.Scenes.ActiveSceneIndex);
+
+        Step(100);
+        Assert.Equal(BuildIndices.MainMenu, runtime.Scenes.ActiveSceneIndex);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(BuildIndices.Park, "Canvas/MenuButton", BuildIndices.MainMenu)]
+    [InlineData(BuildIndices.TrainingYard, "Canvas/MenuButton", BuildIndices.MainMenu)]
+    [InlineData(BuildIndices.MainMenu, "Canvas/ParkButton", BuildIndices.Park)]
+    [InlineData(BuildIndices.MainMenu, "Canvas/NeighbourHouseButton", BuildIndices.NeighbourHouse)]
+    [InlineData(BuildIndices.MainMenu, "Canvas/TrainingYardButton", BuildIndices.TrainingYard)]
+    public void ButtonsLoadTheirSceneThroughTheLoadingScreen(int from, string buttonPath, int to)
+    {
+        var scene = runtime.Start(from);
+        Step(1);
+
+        Assert.True(scene.Find(buttonPath)!.GetComponent<Button>()!.Click());
+
+        Assert.True(scene.Find("Canvas/LoadingScreen")!.ActiveSelf);
+        Step(5);
+        Assert.Equal(to, runtime.Scenes.ActiveSceneIndex);
+        Assert.Empty(log.Errors);
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.Frame(FrameSeconds);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+namespace Petsim.Desktop.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    private const int SceneCount = 8;
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = Parse(
+            "--headless", "--frames", "120", "--scene", "7", "--data-dir", "/tmp/pets", "--seed", "18446744073709551615",
+            "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--ads", "failshow");
+
+        Assert.NotNull(options);
+        Assert.True(options.Headless);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal(7, options.Scene);
+        Assert.Equal("/tmp/pets", options.DataDir);
+        Assert.Equal(ulong.MaxValue, options.Seed);
+        Assert.Equal("in.rec", options.Replay);
+        Assert.Equal("out.rec", options.Record);
+        Assert.Equal((1280, 720), options.Window);
+        Assert.Equal("shot.png", options.Screenshot);
+        Assert.Equal(AdsMode.FailShow, options.Ads);
+    }
+
+    [Fact]
+    public void NothingGivenMeansAWindowedRunWithDefaults()
+    {
+        var options = Parse();
+
+        Assert.NotNull(options);
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Scene);
+        Assert.Null(options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless", "--help")]
+    public void HelpIsAskedFor(params string[] args) => Assert.True(Parse(args)?.Help);
+
+    [Theory]
+    [InlineData("fill", AdsMode.Fill)]
+    [InlineData("nofill", AdsMode.NoFill)]
+    [InlineData("failshow", AdsMode.FailShow)]
+    public void AdsModes(string text, AdsMode mode) => Assert.Equal(mode, Parse("--ads", text)?.Ads);
+
+    [Theory]
+    [InlineData("unknown argument '--fly'", "--fly")]
+    [InlineData("unknown argument 'play'", "play")]
+    [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--frames needs a value", "--headless", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--headless")]
+    [InlineData("--frames takes a whole number of 0 or more, not '-1'", "--frames", "-1")]
+    [InlineData("--frames takes a whole number of 0 or more, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames takes a whole number of 0 or more, not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--scene takes a whole number from 0 to 7, not '8'", "--scene", "8")]
+    [InlineData("--scene takes a whole number from 0 to 7, not '1.5'", "--scene", "1.5")]
+    [InlineData("--seed takes a whole number of 0 or more, not '-3'", "--seed", "-3")]
+    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--window takes a size such as 1280x720, not '1280'", "--window", "1280")]
+    [InlineData("--window takes a size such as 1280x720, not '0x720'", "--window", "0x720")]
+    [InlineData("--ads takes fill, nofill or failshow, not 'always'", "--ads", "always")]
+    [InlineData("--scene is given more than once", "--scene", "1", "--scene", "2")]
+    public void MistakesAreNamed(string message, params string[] args)
+    {
+        Assert.Null(LaunchOptions.Parse(args, SceneCount, out var error));
+        Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        foreach (var option in new[] { "--headless", "--frames", "--scene", "--data-dir", "--seed", "--replay", "--record", "--window", "--screenshot", "--ads", "--help" })
+        {
+            Assert.Contains(option, LaunchOptions.HelpText);
+        }
+    }
+
+    private static LaunchOptions? Parse(params string[] args)
+    {
+        var options = LaunchOptions.Parse(args, SceneCount, out var error);
+        Assert.True(options is not null, error);
+        return options;
+    }
+}

@@ -1,0 +1,45 @@
+using Petsim.Platform;
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Scenes;
+using Petsim.Platform.Storage;
+
+namespace Petsim.Game.Tests;
+
+/// <summary>
+/// A runtime over an in-memory store and a build list of small builders, made current so the
+/// game's static helpers reach it. Component exceptions fail the test instead of being logged.
+/// </summary>
+internal sealed class TestGame : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public TestGame(params SceneBuilder[] scenes)
+    {
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            BuildList = scenes.Select((build, i) => new SceneBuildEntry("Scene" + i, build)).ToArray(),
+            RethrowExceptions = true,
+        });
+        Runtime.Log.AddSink(Log);
+    }
+
+    public Runtime Runtime { get; }
+
+    public CapturedLog Log { get; } = new();
+
+    public IKeyValueStore Store => Runtime.Store;
+
+    public int ActiveSceneIndex => Runtime.Scenes.ActiveSceneIndex;
+
+    public Scene Start(int buildIndex = 0) => Runtime.Start(buildIndex);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(FrameSeconds);
+        }
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
