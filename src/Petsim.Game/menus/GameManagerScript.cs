@@ -1,0 +1,340 @@
+using System.Globalization;
+using System.Numerics;
+using Petsim.Game.Levels;
+using Petsim.Game.Pet;
+using Petsim.Game.State;
+using Petsim.Platform;
+using Petsim.Platform.Input;
+using Petsim.Platform.Rendering;
+using Petsim.Platform.UI;
+
+namespace Petsim.Game.Menus;
+
+/// <summary>
+/// The level play controller of a chapter scene: starts a mission or free roam, brings in the
+/// selected pet, builds the food pointers, shows the objective dialogs and the pause menu, and
+/// ends the level with the win routine or one of the two losses, then restarts or leaves.
+/// </summary>
+public sealed class GameManagerScript : Component
+{
+    private const int WinCoinsMin = 140;
+    private const int WinCoinsMax = 170;
+    private const int LossCoins = 10;
+    private const float WinDialogDelaySeconds = 2.5f;
+    private const int LastLevel = 4;
+
+    public SceneObject PauseMenu = null!;
+    public SceneObject ObjectiveMenu = null!;
+    public SceneObject WinDialog = null!;
+    public SceneObject LooseDialog = null!;
+    public SceneObject LooseDialogLowEnergy = null!;
+    public SceneObject LevelHolder = null!;
+    public SceneObject ModeObjectiveDialog = null!;
+    public SceneObject PauseObjectiveDialog = null!;
+    public SceneObject ObjectiveButton = null!;
+    public SceneObject LoadingScreen = null!;
+
+    /// <summary>The scene's 23 pets in roster order.</summary>
+    public List<SceneObject> Dogs = new();
+
+    public IOrbitCamera? Cam;
+
+    public Transform DogModeSpawnPoint = null!;
+
+    /// <summary>Food objects, each with its pointer component.</summary>
+    public List<SceneObject> FoodObjects = new();
+
+    public SceneObject OnScreenEnemyIndecators = null!;
+    public SceneObject OffScreenEnemyIndecators = null!;
+    public SceneObject parentOfIndicators = null!;
+
+    public UILevelObjectiveManager? UILOM;
+
+    /// <summary>Optional intro sequence; its skip switch is applied whenever the controller is enabled.</summary>
+    public SceneObject? timelineAsset;
+
+    /// <summary>The points label read when a level is lost.</summary>
+    public Text PointText = null!;
+
+    /// <summary>The objectives whose dialog was opened last; the dialog's start button starts them.</summary>
+    public LevelObjectiveManager? temp;
+
+    /// <summary>True until the win routine starts; other parts read it to keep popups away after a win.</summary>
+    public bool wincheck = true;
+
+    /// <summary>Whether the food pointers are shown.</summary>
+    public bool indecatorcheck;
+
+    public List<IOrbitCamera> GameCamera = new();
+
+    private InputLayer? input;
+
+    protected override void OnCreated()
+    {
+        input = InputLayer.Install(Runtime);
+        if (Store.GetInt(PersistentKeys.GameModeSelect) != 0)
+        {
+            var pet = GetPlayerDogSelected();
+            pet.Transform.Position = DogModeSpawnPoint.Position;
+            pet.Transform.Rotation = DogModeSpawnPoint.Rotation;
+            pet.SetActive(true);
+            ModeObjectiveDialog.SetActive(true);
+            ShowGameUI();
+            ObjectiveButton.SetActive(true);
+        }
+        else
+        {
+            // The level content places and activates the pet itself.
+            LevelHolder.SetActive(true);
+        }
+
+        BuildFoodPointers();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (timelineAsset != null)
+        {
+            timelineAsset.GetComponent<SkipButtonFun>()?.ActivateObjects();
+            timelineAsset.SetActive(false);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        // Pausing only shows the menu; the time scale is left alone.
+        if (input is not null && input.GetButtonDown(InputNames.PauseButton))
+        {
+            PauseMenu.SetActive(true);
+            HideGameUI();
+        }
+    }
+
+    /// <summary>The selected pet; the camera is pointed at it.</summary>
+    public SceneObject GetPlayerDogSelected()
+    {
+        var pet = Dogs[Store.GetInt(PersistentKeys.BirdSelect_User)];
+        if (Cam is not null)
+        {
+            Cam.Target = pet.Transform;
+        }
+
+        return pet;
+    }
+
+    public void ActivateObjectiveDialog(string Detail, LevelObjectiveManager OOH)
+    {
+        temp = OOH;
+        ObjectiveMenu.GetComponent<ObjectiveMenuHandler>()!.ObjectSetter(this, Detail);
+        ObjectiveMenu.SetActive(true);
+        HideGameUI();
+    }
+
+    public void SetLevelObjectiveDialogs(string Detail)
+    {
+        PauseObjectiveDialog.GetComponent<ObjectiveMenuHandler>()!.ObjectSetter(this, Detail);
+        ModeObjectiveDialog.GetComponent<ObjectiveMenuHandler>()!.ObjectSetter(this, Detail);
+    }
+
+    public void ObjectCallBackStart()
+    {
+        ObjectiveMenu.SetActive(false);
+        if (Exists(temp))
+        {
+            temp.ObjectCallBackStart();
+        }
+        ShowGameUI();
+    }
+
+    public void ObjectiveCancel()
+    {
+        ObjectiveMenu.SetActive(false);
+        ShowGameUI();
+    }
+
+    public void UnPause()
+    {
+        ShowGameUI();
+        PauseMenu.SetActive(false);
+    }
+
+    /// <summary>Starts the win sequence once per level; later calls do nothing.</summary>
+    public void GameWinCall()
+    {
+        if (!wincheck)
+        {
+            return;
+        }
+
+        HideGameUI();
+        StartRoutine(WinRoutine());
+        wincheck = false;
+    }
+
+    /// <summary>The level is lost because an objective failed.</summary>
+    public void GameLooseCall() => Lose(LooseDialog);
+
+    /// <summary>The level is lost because the pet ran out of health.</summary>
+    public void GameLooseCallLooseDialogLowEnergy() => Lose(LooseDialogLowEnergy);
+
+    /// <summary>Shows or hides every food pointer, only when the wish changes.</summary>
+    public void ActivateFoodPointers(bool a)
+    {
+        if (a == indecatorcheck)
+        {
+            return;
+        }
+
+        indecatorcheck = a;
+        foreach (var food in FoodObjects)
+        {
+            food.GetComponent<FoodIndecatorsScript>()?.ActivateIndicators(a);
+        }
+    }
+
+    public void ActivateBoost() => GetPlayerDogSelected().GetComponent<ISpeedBoost>()?.ActivateBoost();
+
+    public void RestartLevl() => LoadThroughLoadingScreen(Runtime.Scenes.ActiveSceneIndex);
+
+    public void JumpToMainMenu() => LoadThroughLoadingScreen(BuildIndices.MainMenu);
+
+    /// <summary>Back to the menu, which then opens on the level panel.</summary>
+    public void JumpToMainLevlSelection()
+    {
+        Store.SetInt(PersistentKeys.JumpToLevelScreen, 1);
+        LoadThroughLoadingScreen(BuildIndices.MainMenu);
+    }
+
+    public void UILevelObjectSpawn(string N, string D, int C)
+    {
+        if (Exists(UILOM))
+        {
+            UILOM.SpawnRow(N, D, C);
+        }
+    }
+
+    public void UILevelObjectChangeRowValue(string N, int C)
+    {
+        if (Exists(UILOM))
+        {
+            UILOM.ChangeRowValue(N, C);
+        }
+    }
+
+    private IEnumerator<Wait> WinRoutine()
+    {
+        var scorer = ItemInteractManager._instance;
+        if (Exists(scorer))
+        {
+            scorer.ActivateWinParticles();
+        }
+
+        OpenLevel();
+
+        // Real time, so the dialog comes even when the game's clock is stopped.
+        yield return Wait.RealSeconds(WinDialogDelaySeconds);
+
+        WinDialog.SetActive(true);
+        var bones = Random.Range(0, 2);
+        var coins = Random.Range(WinCoinsMin, WinCoinsMax);
+        var wallet = CoinsManagerScript._instance;
+        if (Exists(wallet))
+        {
+            wallet.BoneValueChange(bones);
+            wallet.CoinValueChange(coins);
+        }
+
+        var score = Exists(scorer) ? ParseScore(scorer.ScoreText) : 0;
+        WinDialog.GetComponent<WinMenuScreen>()!.StartDialog(coins, bones, score);
+    }
+
+    /// <summary>Opens the next level of the scene's chapter; runs on every win, free roam included.</summary>
+    private void OpenLevel()
+    {
+        var level = Store.GetInt(PersistentKeys.Rin_levelSelected);
+        var scene = Runtime.Scenes.ActiveSceneIndex;
+        Log.Error($"{scene}Level Open {level}");
+        if (level > LastLevel)
+        {
+            return;
+        }
+
+        var chapter = scene - BuildIndices.Park;
+        if (chapter < 0 || chapter >= PersistentKeys.ChapterCount)
+        {
+            return;
+        }
+
+        Store.SetInt(PersistentKeys.LevelLock(chapter, level + 1), 1);
+        if (scene == BuildIndices.Park)
+        {
+            Store.SetInt(PersistentKeys.PlayerClearLevel, 1);
+        }
+    }
+
+    private void Lose(SceneObject dialog)
+    {
+        HideGameUI();
+        var wallet = CoinsManagerScript._instance;
+        if (Exists(wallet))
+        {
+            wallet.CoinValueChange(LossCoins);
+        }
+
+        dialog.SetActive(true);
+        dialog.GetComponent<LooseMenuScreen>()!.StartDialog(LossCoins, 0, ParseScore(PointText));
+    }
+
+    private void BuildFoodPointers()
+    {
+        foreach (var food in FoodObjects)
+        {
+            var onScreen = SceneObject.Instantiate(OnScreenEnemyIndecators, parentOfIndicators);
+            var offScreen = SceneObject.Instantiate(OffScreenEnemyIndecators, parentOfIndicators);
+            var pointer = food.GetComponent<FoodIndecatorsScript>()!;
+            pointer.setIndicators(onScreen, offScreen, Camera.Main(SceneObject.Scene), GetPlayerDogSelected().Transform);
+            pointer.ActivateIndicators(false);
+            onScreen.Transform.LocalScale = Vector3.One;
+            offScreen.Transform.LocalScale = Vector3.One;
+            pointer.Enabled = true;
+        }
+
+        ActivateFoodPointers(false);
+    }
+
+    private void LoadThroughLoadingScreen(int buildIndex)
+    {
+        LoadingScreen.SetActive(true);
+        LoadingScreen.GetComponent<LoadingScreenAsyncScript>()!.StartLoading(buildIndex);
+    }
+
+    private void ShowGameUI()
+    {
+        var scorer = ItemInteractManager._instance;
+        if (Exists(scorer))
+        {
+            scorer.ActivateGameUI();
+        }
+    }
+
+    private void HideGameUI()
+    {
+        var scorer = ItemInteractManager._instance;
+        if (Exists(scorer))
+        {
+            scorer.DeActivateGameUI();
+        }
+    }
+
+    /// <summary>Score labels hold decimal integers when a level ends; anything else counts as 0.</summary>
+    private int ParseScore(Text? label)
+    {
+        if (label != null && int.TryParse(label.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var score))
+        {
+            return score;
+        }
+
+        Log.Error($"The score label does not hold a whole number: \"{label?.Value}\".");
+        return 0;
+    }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Petsim.Platform.Physics;
+
+/// <summary>
+/// Which bodies and colliders are in the Jitter world. Components only mark themselves when they are
+/// enabled, disabled or resized; the registry brings the world up to date before each step and each
+/// query, so the order in which a builder adds bodies and colliders does not matter.
+/// </summary>
+internal sealed class BodyRegistry
+{
+    private readonly World jitter;
+    private readonly List<RigidBody> pendingBodies = new();
+    private readonly List<Collider> pendingColliders = new();
+    private readonly List<RigidBody> massDirty = new();
+    private int nextColliderId;
+
+    public BodyRegistry(World jitter) => this.jitter = jitter;
+
+    /// <summary>Bodies in the world, in the order they joined.</summary>
+    public List<RigidBody> Bodies { get; } = new();
+
+    /// <summary>Colliders in the world, in the order they joined.</summary>
+    public List<Collider> Colliders { get; } = new();
+
+    public List<Collider> Triggers { get; } = new();
+
+    /// <summary>Jitter shape id to collider, to name the colliders of Jitter's contacts.</summary>
+    public Dictionary<ulong, Collider> ShapeOwners { get; } = new();
+
+    public void Invalidate(RigidBody body)
+    {
+        if (!body.Link.Pending)
+        {
+            body.Link.Pending = true;
+            pendingBodies.Add(body);
+        }
+    }
+
+    public void Invalidate(Collider collider)
+    {
+        if (!collider.Link.Pending)
+        {
+            collider.Link.Pending = true;
+            pendingColliders.Add(collider);
+        }
+    }
+
+    public void MarkMassDirty(RigidBody body)
+    {
+        if (body.JitterBody is not null && !massDirty.Contains(body))
+        {
+            massDirty.Add(body);
+        }
+    }
+
+    /// <summary>Applies every pending change: bodies first, so that colliders find their body.</summary>
+    public void Flush()
+    {
+        for (var i = 0; i < pendingBodies.Count; i++)
+        {
+            var body = pendingBodies[i];
+            body.Link.Pending = false;
+            Sync(body);
+        }
+
+        pendingBodies.Clear();
+        for (var i = 0; i < pendingColliders.Count; i++)
+        {
+            var collider = pendingColliders[i];
+            collider.Link.Pending = false;
+            Detach(collider);
+            if (collider.IsActiveAndEnabled)
+            {
+                Attach(collider);
+            }
+        }
+
+        pendingColliders.Clear();
+        foreach (var body in massDirty)
+        {
+            UpdateMass(body);
+        }
+
+        massDirty.Clear();
+    }
+
+    /// <summary>The nearest body in the object's parent chain that is in the world.</summary>
+    public static RigidBody? BodyOf(SceneObject? obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            foreach (var component in o.components)
+            {
+                if (component is RigidBody { JitterBody: not null } body && !body.IsDestroyed)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Sync(RigidBody body)
+    {
+        var wanted = body.IsActiveAndEnabled;
+        if (wanted == (body.JitterBody is not null))
+        {
+            return;
+        }
+
+        if (wanted)
+        {
+            body.Attach(jitter.CreateRigidBody());
+            Bodies.Add(body);
+            massDirty.Add(body);
+
+            // Colliders below may have been static or part of a body further up.
+            InvalidateColliders(body.SceneObject);
+            return;
+        }
+
+        var attached = body.Link.Attached;
+        while (attached.Count > 0)
+        {
+            var collider = attached[^1];
+            Detach(collider);
+            Invalidate(collider);
+        }
+
+        var removed = body.JitterBody!;
+        body.Detach();
+        Bodies.Remove(body);
+        massDirty.Remove(body);
+        jitter.Remove(removed);
+    }
+
+    private void InvalidateColliders(SceneObject obj)
+    {
+        foreach (var component in obj.components)
+        {
+            if (component is Collider collider)
+            {
+                Invalidate(collider);
+            }
+        }
+
+        foreach (var child in obj.Children)
+        {
+            InvalidateColliders(child);
+        }
+    }
+
+    private void Attach(Collider collider)
+    {
+        var host = BodyOf(collider.SceneObject);
+        var transform = collider.Transform;
+        var link = collider.Link;
+        Jitter2.Dynamics.RigidBody carrier;
+        if (host is null)
+        {
+            carrier = jitter.CreateRigidBody();
+            carrier.MotionType = MotionType.Static;
+            carrier.Position = transform.Position.ToJitter();
+            carrier.Orientation = transform.Rotation.ToJitter();
+            link.Placement = new ShapePlacement(Vector3.Zero, Quaternion.Identity, transform.LossyScale);
+        }
+        else
+        {
+            carrier = host.JitterBody!;
+            link.Placement = ShapePlacement.Relative(carrier.Position.ToNumerics(), carrier.Orientation.ToNumerics(), transform);
+        }
+
+        if (link.Id == 0)
+        {
+            link.Id = ++nextColliderId;
+        }
+
+        link.Host = host;
+        link.Carrier = carrier;
+        link.OwnsCarrier = host is null;
+        link.Trigger = collider.IsTrigger;
+        link.SyncedVersion = transform.Version;
+        collider.CreateShapes(link.Placement, link.Shapes);
+        foreach (var shape in link.Shapes)
+        {
+            carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            ShapeOwners[shape.ShapeId] = collider;
+        }
+
+        Colliders.Add(collider);
+        if (link.Trigger)
+        {
+            Triggers.Add(collider);
+        }
+
+        if (host is not null)
+        {
+            host.Link.Attached.Add(collider);
+            MarkMassDirty(host);
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        var link = collider.Link;
+        var carrier = link.Carrier;
+        if (carrier is null)
+        {
+            return;
+        }
+
+        foreach (var shape in link.Shapes)
+        {
+            ShapeOwners.Remove(shape.ShapeId);
+            if (!link.OwnsCarrier)
+            {
+                carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+
+        if (link.OwnsCarrier)
+        {
+            jitter.Remove(carrier);
+        }
+
+        var host = link.Host;
+        if (host is not null)
+        {
+            host.Link.Attached.Remove(collider);
+            MarkMassDirty(host);
+        }
+
+        link.Shapes.Clear();
+        Colliders.Remove(collider);
+        Triggers.Remove(collider);
+        link.Carrier = null;
+        link.Host = null;
+        link.OwnsCarrier = false;
+    }
+
+    /// <summary>
+    /// Spreads the body's mass over its solid shapes for rotation; triggers and mesh triangles carry
+    /// none. A body without solid shapes turns like a small ball.
+    /// </summary>
+    private static void UpdateMass(RigidBody body)
+    {
+        var carrier = body.JitterBody;
+        if (carrier is null)
+        {
+            return;
+        }
+
+        var inertia = JSymmetricMatrix.Zero;
+        var volume = 0f;
+        foreach (var collider in body.Link.Attached)
+        {
+            if (collider.Link.Trigger)
+            {
+                continue;
+            }
+
+            foreach (var shape in collider.Link.Shapes)
+            {
+                if (shape is TriangleShape)
+                {
+                    continue;
+                }
+
+                shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+                inertia += shapeInertia;
+                volume += shapeMass;
+            }
+        }
+
+        var scaled = volume > 1e-9f ? inertia * (body.Mass / volume) : JSymmetricMatrix.Identity * (0.1f * body.Mass);
+        if (!JSymmetricMatrix.Inverse(scaled, out _))
+        {
+            scaled = JSymmetricMatrix.Identity * (0.1f * body.Mass);
+        }
+
+        carrier.SetMassInertia(scaled, body.Mass);
+    }
+}

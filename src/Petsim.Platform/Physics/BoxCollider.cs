@@ -1,0 +1,27 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Petsim.Platform.Physics;
+
+/// <summary>A box of <see cref="Size"/> (full edge lengths, local axes) around <see cref="Collider.Center"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            Rebuild();
+        }
+    }
+
+    internal override void CreateShapes(in ShapePlacement at, List<RigidBodyShape> into)
+    {
+        var scaled = size * at.Scale;
+        var box = new BoxShape(Positive(scaled.X), Positive(scaled.Y), Positive(scaled.Z));
+        into.Add(new ColliderShape(this, box, at.JitterPoint(Center), at.JitterRotation));
+    }
+}

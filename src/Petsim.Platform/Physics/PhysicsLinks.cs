@@ -1,0 +1,51 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Petsim.Platform.Physics;
+
+/// <summary>
+/// What the physics world knows about one collider. It lives apart from the component's own fields
+/// so that a copied collider (whose fields are cloned) starts with none.
+/// </summary>
+internal sealed class ColliderLink
+{
+    public readonly List<RigidBodyShape> Shapes = new();
+    public bool Pending;
+
+    /// <summary>Order of joining the world, from 1; it orders callbacks and query results.</summary>
+    public int Id;
+
+    /// <summary>The body it is part of; null while static.</summary>
+    public RigidBody? Host;
+
+    /// <summary>The Jitter body that carries the shapes: the host's, or a static one of its own.</summary>
+    public JRigidBody? Carrier;
+    public bool OwnsCarrier;
+    public bool Trigger;
+    public int SyncedVersion;
+    public int QueryStamp;
+    public ShapePlacement Placement;
+}
+
+/// <summary>What the physics world knows about one rigid body; a copied body starts with none.</summary>
+internal sealed class BodyLink
+{
+    public readonly List<Collider> Attached = new();
+    public bool Pending;
+    public JRigidBody? Body;
+    public int SyncedVersion;
+    public int WrittenVersion;
+
+    /// <summary>Pose of the last two steps, for drawing in between.</summary>
+    public Vector3 PreviousPosition;
+    public Vector3 CurrentPosition;
+    public Quaternion PreviousRotation = Quaternion.Identity;
+    public Quaternion CurrentRotation = Quaternion.Identity;
+
+    /// <summary>True for the step in which MovePosition/MoveRotation drove a kinematic body.</summary>
+    public bool Driven;
+
+    /// <summary>Velocity going into the last step (contacts report it).</summary>
+    public Vector3 StepVelocity;
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Petsim.Platform.Physics;
+
+/// <summary>
+/// Keeps transforms and Jitter poses in step. Before a step, transforms that game code changed
+/// since the last step move their bodies and static colliders (a teleport); after it, the simulated
+/// poses are written to the transforms. <see cref="Transform.Version"/> tells the two apart.
+/// </summary>
+internal static class PoseSync
+{
+    /// <summary>Nested bodies may need a parent's write to settle; deeper chains than this are not expected.</summary>
+    private const int MaxPasses = 8;
+
+    public static void FromTransforms(BodyRegistry registry)
+    {
+        foreach (var body in registry.Bodies)
+        {
+            if (body.Transform.Version != body.Link.SyncedVersion)
+            {
+                body.Teleport();
+            }
+        }
+
+        foreach (var collider in registry.Colliders)
+        {
+            var transform = collider.Transform;
+            var link = collider.Link;
+            if (transform.Version == link.SyncedVersion)
+            {
+                continue;
+            }
+
+            link.SyncedVersion = transform.Version;
+            var carrier = link.Carrier!;
+            if (link.OwnsCarrier)
+            {
+                var position = transform.Position.ToJitter();
+                var rotation = transform.Rotation.ToJitter();
+                if (carrier.Position != position || carrier.Orientation != rotation)
+                {
+                    carrier.Position = position;
+                    carrier.Orientation = rotation;
+                }
+            }
+            else if (!ReferenceEquals(collider.SceneObject, link.Host!.SceneObject))
+            {
+                // A child collider moved inside its body (an animated head, say).
+                var placement = ShapePlacement.Relative(carrier.Position.ToNumerics(), carrier.Orientation.ToNumerics(), transform);
+                if (Moved(placement, link.Placement))
+                {
+                    link.Placement = placement;
+                    collider.Place(placement);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes simulated poses to transforms. Dynamic bodies (and kinematic ones driven this step)
+    /// own their pose; a kinematic body under a moving parent keeps following the parent instead.
+    /// </summary>
+    public static void ToTransforms(BodyRegistry registry)
+    {
+        var bodies = registry.Bodies;
+        foreach (var body in bodies)
+        {
+            var b = body.JitterBody!;
+            var link = body.Link;
+            link.PreviousPosition = link.CurrentPosition;
+            link.PreviousRotation = link.CurrentRotation;
+            link.CurrentPosition = b.Position.ToNumerics();
+            link.CurrentRotation = b.Orientation.ToNumerics();
+            if (!OwnsPose(body))
+            {
+                continue;
+            }
+
+            var transform = body.Transform;
+            if (transform.Version != link.SyncedVersion
+                || link.CurrentPosition != link.PreviousPosition
+                || link.CurrentRotation != link.PreviousRotation)
+            {
+                transform.SetPositionAndRotation(link.CurrentPosition, link.CurrentRotation);
+            }
+
+            link.WrittenVersion = transform.Version;
+        }
+
+        // A parent written after its child moved the child again: put the child back.
+        for (var pass = 0; pass < MaxPasses; pass++)
+        {
+            var moved = false;
+            foreach (var body in bodies)
+            {
+                var link = body.Link;
+                if (OwnsPose(body) && body.Transform.Version != link.WrittenVersion)
+                {
+                    body.Transform.SetPositionAndRotation(link.CurrentPosition, link.CurrentRotation);
+                    link.WrittenVersion = body.Transform.Version;
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        foreach (var body in bodies)
+        {
+            if (OwnsPose(body))
+            {
+                body.Link.SyncedVersion = body.Link.WrittenVersion;
+            }
+        }
+
+        // Colliders moved with their bodies; that is not an edit.
+        foreach (var collider in registry.Colliders)
+        {
+            collider.Link.SyncedVersion = collider.Transform.Version;
+        }
+    }
+
+    private static bool OwnsPose(RigidBody body) => !body.IsKinematic || body.Link.Driven;
+
+    private static bool Moved(in ShapePlacement a, in ShapePlacement b) =>
+        Vector3.DistanceSquared(a.Position, b.Position) > 1e-12f
+        || MathF.Abs(Quaternion.Dot(a.Rotation, b.Rotation)) < 1f - 1e-7f;
+}

@@ -1,0 +1,11 @@
+namespace Petsim.Platform.Services.Ads;
+
+internal enum AdvertEventKind
+{
+    Loaded,
+    FailedToLoad,
+    Opening,
+    FailedToShow,
+    EarnedReward,
+    Closed,
+}
