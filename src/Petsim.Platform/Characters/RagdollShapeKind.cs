@@ -1,0 +1,8 @@
+namespace Petsim.Platform.Characters;
+
+public enum RagdollShapeKind
+{
+    Capsule,
+    Box,
+    Sphere,
+}
