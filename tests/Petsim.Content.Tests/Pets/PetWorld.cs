@@ -1,0 +1,58 @@
+using Petsim.Platform;
+using Petsim.Platform.Animation;
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Scenes;
+
+namespace Petsim.Content.Tests.Pets;
+
+/// <summary>A runtime with one empty scene and the animation system, stepped at 60 frames a second.</summary>
+internal sealed class PetWorld : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public PetWorld()
+    {
+        Runtime = new Runtime(new RuntimeOptions { BuildList = [new SceneBuildEntry("Pets", _ => { })], RethrowExceptions = true });
+        Runtime.Log.AddSink(Log);
+        AnimationSystem.Install(Runtime);
+        Scene = Runtime.Start(0);
+    }
+
+    public Runtime Runtime { get; }
+
+    public Scene Scene { get; }
+
+    public CapturedLog Log { get; } = new();
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Runtime.Frame(FrameTime);
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
+
+    public void Dispose() => Runtime.Dispose();
+}
+
+/// <summary>Stands in for the pet's controls: notes every animation event it receives.</summary>
+internal sealed class EventLog : Component
+{
+    public List<string> Calls { get; } = [];
+
+    public int Count(string name) => Calls.Count(c => c == name);
+
+    public void playWalk() => Calls.Add(nameof(playWalk));
+
+    public void ActionSetOff() => Calls.Add(nameof(ActionSetOff));
+
+    public void JumpSetOff() => Calls.Add(nameof(JumpSetOff));
+
+    public void setallFeedOff() => Calls.Add(nameof(setallFeedOff));
+
+    public void StopInteraction() => Calls.Add(nameof(StopInteraction));
+
+    public void playHit() => Calls.Add(nameof(playHit));
+}
