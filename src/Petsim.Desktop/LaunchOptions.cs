@@ -18,8 +18,9 @@ public sealed class LaunchOptions
           --seed S             seed of the random numbers (default: taken from the clock and logged)
           --replay FILE        play back recorded input from FILE (not yet used)
           --record FILE        record the input to FILE (not yet used)
-          --window WxH         window size, for example 1280x720 (not yet used)
-          --screenshot PATH    save a picture of the last frame to PATH (not yet used)
+          --window WxH         window size, for example 1280x720 (default 1280x720)
+          --screenshot PATH    with --frames N: save frame N as a PNG at PATH, then exit
+          --dump-ui PATH       with --frames N: write where the UI drew everything in frame N, as JSON
           --ads MODE           stand-in adverts: fill, nofill or failshow (not yet used)
           --help, -h           show this text
         """;
@@ -43,6 +44,9 @@ public sealed class LaunchOptions
     public (int Width, int Height)? Window { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    /// <summary>Where to write the UI's laid-out rectangles of the last frame (with --frames).</summary>
+    public string? DumpUi { get; private set; }
 
     public AdsMode? Ads { get; private set; }
 
@@ -75,6 +79,7 @@ public sealed class LaunchOptions
                 "--record" => Value(args, ref i, name, out var v) ?? options.Set(() => options.Record = v),
                 "--window" => Value(args, ref i, name, out var v) ?? ParseWindow(v, options),
                 "--screenshot" => Value(args, ref i, name, out var v) ?? options.Set(() => options.Screenshot = v),
+                "--dump-ui" => Value(args, ref i, name, out var v) ?? options.Set(() => options.DumpUi = v),
                 "--ads" => Value(args, ref i, name, out var v) ?? ParseAds(v, options),
                 _ => $"unknown argument '{name}'.",
             };
@@ -84,7 +89,11 @@ public sealed class LaunchOptions
             }
         }
 
-        error = options.Headless && options.Frames is null && !options.Help ? "--headless needs --frames N." : null;
+        error = options.Help ? null
+            : options.Headless && options.Frames is null ? "--headless needs --frames N."
+            : options.Screenshot is not null && options.Frames is null ? "--screenshot needs --frames N."
+            : options.DumpUi is not null && options.Frames is null ? "--dump-ui needs --frames N."
+            : null;
         return error is null ? options : null;
     }
 

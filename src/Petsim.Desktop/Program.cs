@@ -25,7 +25,7 @@ public static class Program
 
         if (!options.Headless)
         {
-            Console.Error.WriteLine("petsim: the game window arrives in a later version; running the headless flow instead.");
+            return Window.WindowRunner.Run(options, Console.Out, Console.Error);
         }
 
         return HeadlessRunner.Run(options, options.Frames ?? DefaultFrames, Console.Out, Console.Error);

@@ -9,7 +9,7 @@ public sealed class LaunchOptionsTests
     {
         var options = Parse(
             "--headless", "--frames", "120", "--scene", "7", "--data-dir", "/tmp/pets", "--seed", "18446744073709551615",
-            "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--ads", "failshow");
+            "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--dump-ui", "ui.json", "--ads", "failshow");
 
         Assert.NotNull(options);
         Assert.True(options.Headless);
@@ -21,6 +21,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal("out.rec", options.Record);
         Assert.Equal((1280, 720), options.Window);
         Assert.Equal("shot.png", options.Screenshot);
+        Assert.Equal("ui.json", options.DumpUi);
         Assert.Equal(AdsMode.FailShow, options.Ads);
     }
 
@@ -65,6 +66,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--window takes a size such as 1280x720, not '0x720'", "--window", "0x720")]
     [InlineData("--ads takes fill, nofill or failshow, not 'always'", "--ads", "always")]
     [InlineData("--scene is given more than once", "--scene", "1", "--scene", "2")]
+    [InlineData("--screenshot needs --frames N", "--screenshot", "shot.png")]
+    [InlineData("--dump-ui needs --frames N", "--dump-ui", "ui.json")]
     public void MistakesAreNamed(string message, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, SceneCount, out var error));
@@ -74,7 +77,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void HelpListsEveryOption()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--scene", "--data-dir", "--seed", "--replay", "--record", "--window", "--screenshot", "--ads", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--scene", "--data-dir", "--seed", "--replay", "--record", "--window", "--screenshot", "--dump-ui", "--ads", "--help" })
         {
             Assert.Contains(option, LaunchOptions.HelpText);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Petsim.Platform.UI;
 
 namespace Petsim.Platform.Rendering;
 
@@ -40,6 +41,10 @@ public static class Projection
     /// </summary>
     public static Vector3 WorldToScreen(Camera camera, Vector3 worldPoint, Vector2 screenSize) =>
         WorldToScreen(ViewProjection(camera, screenSize), worldPoint, screenSize);
+
+    /// <summary>The same, for the window size the UI system holds (1920x1080 in headless runs).</summary>
+    public static Vector3 WorldToScreen(Camera camera, Vector3 worldPoint, ScreenInfo screen) =>
+        WorldToScreen(camera, worldPoint, new Vector2(screen.Width, screen.Height));
 
     public static Vector3 WorldToScreen(in Matrix4x4 viewProjection, Vector3 worldPoint, Vector2 screenSize)
     {

@@ -1,0 +1,117 @@
+using System.Globalization;
+using Petsim.Content;
+using Petsim.Platform;
+using Petsim.Platform.Audio;
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Input;
+using Petsim.Platform.Storage;
+using Petsim.Platform.Tweening;
+using Petsim.Platform.UI;
+
+namespace Petsim.Desktop;
+
+/// <summary>
+/// Everything one run of the game needs besides a window: the data folder with its store and
+/// log, the runtime with its UI, input, tween and audio systems, and a replay or recording when
+/// asked for. The window runner builds on it; so can the headless one.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly FileLog fileLog;
+    private ReplayRecorder? recorder;
+
+    private GameSession(string folder, FileLog fileLog, Runtime runtime)
+    {
+        DataFolder = folder;
+        this.fileLog = fileLog;
+        Runtime = runtime;
+        Ui = UiSystem.Install(runtime);
+        Input = InputLayer.Install(runtime);
+        Tweener.Install(runtime);
+    }
+
+    public string DataFolder { get; }
+
+    public Runtime Runtime { get; }
+
+    public UiSystem Ui { get; }
+
+    public InputLayer Input { get; }
+
+    /// <summary>Opens the data folder and builds the runtime; on failure writes why and returns null.</summary>
+    public static GameSession? Open(LaunchOptions options, TextWriter error)
+    {
+        string folder;
+        try
+        {
+            folder = Platform.Storage.DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"petsim: cannot use the data folder: {e.Message}");
+            return null;
+        }
+
+        ReplayScript? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayScript.Load(replayPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayFormatException)
+            {
+                error.WriteLine($"petsim: cannot play the replay {replayPath}: {e.Message}");
+                return null;
+            }
+        }
+
+        var fileLog = new FileLog(Path.Combine(folder, DataFiles.Log));
+        var log = new DebugLog();
+        log.AddSink(new StandardErrorLog());
+        log.AddSink(fileLog);
+        var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            BuildList = BuildList.Scenes,
+            Log = log,
+            Store = new SqliteStore(Path.Combine(folder, DataFiles.Store), log),
+            Seed = seed,
+        });
+        runtime.Log.Info($"Data folder {folder}; seed {seed.ToString(CultureInfo.InvariantCulture)}{(options.Seed is null ? " (from the clock)" : "")}.");
+
+        var session = new GameSession(folder, fileLog, runtime);
+        if (replay is not null)
+        {
+            ReplayPlayer.Install(runtime, replay);
+        }
+
+        if (options.Record is { } recordPath)
+        {
+            try
+            {
+                session.recorder = ReplayRecorder.Install(runtime, recordPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"petsim: cannot record to {recordPath}: {e.Message}");
+                session.Dispose();
+                return null;
+            }
+        }
+
+        return session;
+    }
+
+    /// <summary>Connects the sound output; call before <see cref="Start"/>.</summary>
+    public void UseAudio(IAudioBackend backend) => AudioSystem.Install(Runtime, backend);
+
+    public void Start(int scene) => Runtime.Start(scene);
+
+    public void Dispose()
+    {
+        recorder?.Dispose();
+        Runtime.Dispose();
+        fileLog.Dispose();
+    }
+}

@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Petsim.Desktop.Audio;
+using Petsim.Desktop.Input;
+using Petsim.Desktop.Rendering;
+using Petsim.Desktop.Services;
+using Petsim.Desktop.UI;
+using Raylib_cs;
+
+namespace Petsim.Desktop.Window;
+
+/// <summary>
+/// Runs the game in a resizable window with vsync: each frame reads the devices, steps the
+/// runtime, draws the scene and the UI. F11 or Alt+Enter toggles fullscreen, F12 saves a
+/// screenshot in the data folder, closing the window or the game's quit ends the run. With
+/// <c>--frames N</c> the frames are a fixed 1/60 s (as headless runs) and the run stops after
+/// frame N, saving it first when <c>--screenshot</c> is given. During a replay the live devices
+/// are not read.
+/// </summary>
+internal static class WindowRunner
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const float FixedFrameSeconds = 1f / 60f;
+    private const float LongestFrameSeconds = 0.1f;
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        if (!DisplayCheck.CanOpenDisplay())
+        {
+            error.WriteLine("petsim: no display to open a window on (is DISPLAY set?); run with --headless --frames N to play without one.");
+            return 3;
+        }
+
+        using var session = GameSession.Open(options, error);
+        if (session is null)
+        {
+            return 1;
+        }
+
+        var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
+        NativeQuiet.Apply();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, "Petsim");
+        try
+        {
+            if (!Raylib.IsWindowReady())
+            {
+                error.WriteLine("petsim: the window could not be opened.");
+                return 3;
+            }
+
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(480, 270);
+            return Loop(session, options, output, error);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(GameSession session, LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        var runtime = session.Runtime;
+        var log = runtime.Log;
+        using var textures = new SpriteTextures();
+        using var scene = new SceneRenderer(textures);
+        using var ui = new UiRenderer(textures, Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+        if (!ui.FontsLoaded)
+        {
+            log.Error("The game's font files are missing; texts use raylib's built-in font.");
+        }
+
+        var audio = RaylibAudioBackend.Open(runtime.Time, log);
+        session.UseAudio(audio);
+        runtime.App.UrlOpener = new XdgUrlOpener();
+        var devices = new DesktopInput();
+
+        // A replay plays alone: the live mouse and keys would make the run differ from the recording.
+        var replaying = options.Replay is not null;
+        session.Start(options.Scene ?? 0);
+
+        var frameLimit = options.Frames;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        var frame = 0;
+        var lastScene = runtime.ActiveScene;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested && (frameLimit is null || frame < frameLimit))
+            {
+                var now = clock.Elapsed;
+                var seconds = frameLimit is null ? MathF.Min((float)(now - last).TotalSeconds, LongestFrameSeconds) : FixedFrameSeconds;
+                last = now;
+                HandleWindowKeys(session);
+
+                var screenWidth = Raylib.GetScreenWidth();
+                var screenHeight = Raylib.GetScreenHeight();
+                session.Ui.Screen.Set(screenWidth, screenHeight);
+                if (!replaying)
+                {
+                    devices.Poll(runtime, session.Ui, session.Input);
+                }
+
+                runtime.Frame(seconds);
+                frame++;
+                devices.ApplyCursor(runtime.App);
+                if (!ReferenceEquals(runtime.ActiveScene, lastScene))
+                {
+                    // Sprites of the old scene may be gone; the new scene uploads what it shows.
+                    textures.Clear();
+                    lastScene = runtime.ActiveScene;
+                }
+
+                Raylib.BeginDrawing();
+                scene.Draw(runtime.ActiveScene, new Vector2(screenWidth, screenHeight));
+                ui.Draw(session.Ui.DrawList);
+                var lastFrame = frameLimit is { } limit && frame >= limit;
+                if (lastFrame)
+                {
+                    SaveRequestedOutputs(options, session, screenWidth, screenHeight, log);
+                }
+                else if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    var path = ScreenCapture.NextPathIn(session.DataFolder);
+                    log.Info(ScreenCapture.Save(path) ? $"Screenshot saved to {path}." : $"The screenshot {path} could not be saved.");
+                }
+
+                Raylib.EndDrawing();
+            }
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
+
+        output.WriteLine($"scene={runtime.Scenes.ActiveSceneIndex.ToString(CultureInfo.InvariantCulture)} frame={frame.ToString(CultureInfo.InvariantCulture)}");
+        if (options.Screenshot is { } shot && (frameLimit is null || frame < frameLimit))
+        {
+            error.WriteLine($"petsim: the run ended at frame {frame} before the screenshot frame; {shot} was not written.");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static void SaveRequestedOutputs(LaunchOptions options, GameSession session, int width, int height, Platform.Diagnostics.DebugLog log)
+    {
+        if (options.DumpUi is { } dump)
+        {
+            UiRectDump.Write(dump, session.Ui.DrawList, width, height);
+        }
+
+        if (options.Screenshot is { } shot)
+        {
+            if (ScreenCapture.Save(shot))
+            {
+                log.Info($"Screenshot of frame {options.Frames} saved to {shot}.");
+            }
+            else
+            {
+                log.Error($"The screenshot {shot} could not be saved.");
+            }
+        }
+    }
+
+    private static void HandleWindowKeys(GameSession session)
+    {
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
+            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        {
+            // Borderless fullscreen keeps the desktop's video mode, so the switch is instant.
+            Raylib.ToggleBorderlessWindowed();
+            session.Runtime.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Fullscreen on." : "Fullscreen off.");
+        }
+    }
+}
