@@ -1,39 +1,104 @@
-using System.Numerics;
+using Petsim.Content.Scenes.MainMenu;
+using Petsim.Content.Sounds;
 using Petsim.Content.Ui;
 using Petsim.Game.Menus;
+using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Scenes;
-using Petsim.Platform.UI;
 
 namespace Petsim.Content.Scenes;
 
-/// <summary>Build index 1: the title and one button per chapter scene and the training yard.</summary>
+/// <summary>
+/// Build index 1: the garden stage with the pet and its owner, the menu camera and its
+/// viewpoints, and the menu's panels over them (the intro shown first), with music and clicks.
+/// </summary>
 internal static class MainMenuScene
 {
     public static readonly SceneBuildEntry Entry = new("Main Menu", Build);
 
+    /// <summary>The eleven panels the menu script switches, in drawing order.</summary>
+    public static readonly IReadOnlyList<string> Panels =
+    [
+        "IntroMenu", "MainMenu", "DogLeftRight", "DogAssessories", "CharacterLeftRight", "CharacterAccessories",
+        "ModeMenu", "LevelMenu", "FreeRoam", "StoreMenu", "DailyRewardMenu",
+    ];
+
+    public const string SettingsPanel = "Settings";
+
     private static void Build(Scene scene)
     {
-        SceneParts.Camera(scene, new Vector3(0, 2, -6), new Vector3(0, 1, 0));
-        SceneParts.Light(scene);
+        var audio = MenuAudio.Manager(scene);
+        var wallet = scene.CreateObject("Wallet");
+        MenuStage.Build(scene);
+        var (camera, points) = MenuViewpoints.Build(scene);
+        MenuAudio.Music(scene);
+        var clicks = new MenuClicks(MenuAudio.Clicks(scene));
+
+        var menu = scene.CreateObject("MainMenuManager").AddComponent<Zel_MainMenuScript>();
+        var context = new MenuContext(menu, clicks);
 
         var canvas = UiBuilder.Canvas(scene);
-        UiBuilder.Panel(canvas, "Background", UiBuilder.Backdrop);
-        UiBuilder.Label(canvas, "Title", "Petsim", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(1200, 160), 110);
+        var screens = Panels.ToDictionary(name => name, name => MenuUi.Screen(canvas, name, active: name == "IntroMenu"));
+        var settings = MenuUi.Screen(canvas, SettingsPanel);
+        var loading = MenuLoadingScreen.Build(canvas, "Tip: bones and food keep your pet full of energy!");
 
-        var buttons = new List<(Button Button, int Index)>();
-        for (var index = BuildIndices.Park; index <= BuildIndices.TrainingYard; index++)
-        {
-            var row = index - BuildIndices.Park;
-            var name = BuildList.Scenes[index].Name;
-            var position = new Vector2(0, -250 + (row * 120));
-            buttons.Add((UiBuilder.Button(canvas, name.Replace(" ", "") + "Button", name, new Vector2(0.5f, 0.5f), position), index));
-        }
+        IntroPanel.Build(screens["IntroMenu"], context, settings);
+        MainPanel.Build(screens["MainMenu"], context, settings);
+        BrowsePanels.Pets(screens["DogLeftRight"], context);
+        BrowsePanels.PetAccessories(screens["DogAssessories"], context);
+        BrowsePanels.Owners(screens["CharacterLeftRight"], context);
+        BrowsePanels.OwnerAccessories(screens["CharacterAccessories"], context);
+        ModePanels.Modes(screens["ModeMenu"], context);
+        ModePanels.Levels(screens["LevelMenu"], context);
+        LevelPanel.Build(screens["LevelMenu"], context, loading.SceneObject);
+        ModePanels.FreeRoam(screens["FreeRoam"], context, loading.SceneObject);
+        OverlayPanels.Store(screens["StoreMenu"], context);
+        OverlayPanels.DailyReward(screens["DailyRewardMenu"], context);
+        OverlayPanels.Settings(settings, context, audio);
 
-        var launcher = UiBuilder.LoadingScreen(canvas);
-        foreach (var (button, index) in buttons)
-        {
-            button.OnClick.Add(launcher, nameof(LoadingScreenLauncher.Launch), index);
-        }
+        Wire(menu, camera, points, screens, loading.SceneObject);
+        Wallet(wallet, context);
+    }
+
+    private static void Wire(Zel_MainMenuScript menu, Transform camera, Dictionary<string, Transform> points, Dictionary<string, SceneObject> screens, SceneObject loading)
+    {
+        menu.CameraObj = camera;
+        menu.IntroMenuPoint = points["IntroMenuPoint"];
+        menu.OriginalPointCamera = points["OriginalPointCamera"];
+        menu.DogPointCamera = points["DogPointCamera"];
+        menu.DogAccessoriesCamera = points["DogAccessoriesCamera"];
+        menu.CharacterPointCamera = points["CharacterPointCamera"];
+        menu.CharacterAccessoriesCamera = points["CharacterAccessoriesCamera"];
+        menu.ModePointCamera = points["ModePointCamera"];
+        menu.LevelPointCamera = points["LevelPointCamera"];
+        menu.FreeRoamCamera = points["FreeRoamCamera"];
+
+        menu.IntroMenu = screens["IntroMenu"];
+        menu.MainMenu = screens["MainMenu"];
+        menu.DogLeftRight = screens["DogLeftRight"];
+        menu.DogAssessories = screens["DogAssessories"];
+        menu.CharacterLeftRight = screens["CharacterLeftRight"];
+        menu.CharacterAccessories = screens["CharacterAccessories"];
+        menu.ModeMenu = screens["ModeMenu"];
+        menu.LevelMenu = screens["LevelMenu"];
+        menu.FreeRoam = screens["FreeRoam"];
+        menu.StoreMenu = screens["StoreMenu"];
+        menu.DailyRewardMenu = screens["DailyRewardMenu"];
+        menu.LoadingScreen = loading;
+
+        menu.PlayButton = screens["IntroMenu"].Find("PlayButton");
+        menu.ExitButton = screens["IntroMenu"].Find("QuitButton");
+    }
+
+    /// <summary>The wallet fills every coin and bone counter of the menu and plays its sounds at the sound volume.</summary>
+    private static void Wallet(SceneObject obj, MenuContext context)
+    {
+        MenuAudio.Effects(obj);
+        var wallet = obj.AddComponent<CoinsManagerScript>();
+        wallet.CoinTextObjects.AddRange(context.CoinLabels);
+        wallet.BoneTextObjects.AddRange(context.BoneLabels);
+        wallet.CoinSound = SoundLibrary.Get(SoundNames.Coin);
+        wallet.BoneSound = SoundLibrary.Get(SoundNames.Bone);
+        wallet.ButtonSound = SoundLibrary.Get(SoundNames.Click1);
     }
 }

@@ -5,6 +5,7 @@ using Petsim.Platform.UI;
 
 namespace Petsim.Content.Tests.Scenes;
 
+[Collection(ScenesCollection.Name)]
 public sealed class BuildListTests : IDisposable
 {
     private const float FrameSeconds = 1f / 60f;
@@ -61,9 +62,6 @@ public sealed class BuildListTests : IDisposable
     [Theory]
     [InlineData(BuildIndices.Park, "Canvas/MenuButton", BuildIndices.MainMenu)]
     [InlineData(BuildIndices.TrainingYard, "Canvas/MenuButton", BuildIndices.MainMenu)]
-    [InlineData(BuildIndices.MainMenu, "Canvas/ParkButton", BuildIndices.Park)]
-    [InlineData(BuildIndices.MainMenu, "Canvas/NeighbourHouseButton", BuildIndices.NeighbourHouse)]
-    [InlineData(BuildIndices.MainMenu, "Canvas/TrainingYardButton", BuildIndices.TrainingYard)]
     public void ButtonsLoadTheirSceneThroughTheLoadingScreen(int from, string buttonPath, int to)
     {
         var scene = runtime.Start(from);

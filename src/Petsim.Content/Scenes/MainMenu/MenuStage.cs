@@ -1,0 +1,63 @@
+using System.Numerics;
+using Petsim.Platform;
+using Petsim.Platform.Rendering;
+
+namespace Petsim.Content.Scenes.MainMenu;
+
+/// <summary>
+/// The menu's 3D stage on a sunny lawn: the selected pet on a round pedestal in the middle, its
+/// owner beside it, the house behind them and the garden around, lit by a warm sun under a blue sky.
+/// </summary>
+internal static class MenuStage
+{
+    /// <summary>Where the pet stands: the middle of the pedestal's top.</summary>
+    public static readonly Vector3 PetSpot = new(0, 0.47f, 0);
+
+    /// <summary>Where the owner stands, on the lawn at the pedestal's right.</summary>
+    public static readonly Vector3 OwnerSpot = new(2.1f, 0, 0.6f);
+
+    private static readonly Color Grass = Color.FromHex("#8AD26E");
+    private static readonly Color Mown = Color.FromHex("#9ADA7E");
+
+    public static SceneObject Build(Scene scene)
+    {
+        Sky(scene);
+        var stage = scene.CreateObject("Stage");
+
+        var lawn = new SceneObject("Lawn", stage);
+        lawn.AddComponent<MeshRenderer>().Mesh = MeshFactory.Plane(260, 260, 1);
+        lawn.GetComponent<MeshRenderer>()!.Material = new Material(Grass);
+        new ModelBuilder().Cylinder(new Vector3(0, 0.01f, 1), new Vector3(22, 0.02f, 18), Mown).Place(stage, "Yard", Vector3.Zero);
+
+        Pedestal().Place(stage, "Pedestal", Vector3.Zero);
+        HouseFront.Build(stage);
+        Garden.Build(stage);
+
+        // The menu shows the selected pet; until the roster's models exist a puppy stands in.
+        PlaceholderPet.Build(stage, PetSpot, 165);
+        PlaceholderOwner.Build(stage, OwnerSpot, 195);
+        return stage;
+    }
+
+    private static void Sky(Scene scene)
+    {
+        var environment = scene.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        environment.SkyTop = Color.FromHex("#3F9CF0");
+        environment.SkyHorizon = Color.FromHex("#D9F1FF");
+        environment.FogColor = Color.FromHex("#D9F1FF");
+        environment.FogStart = 40f;
+        environment.FogEnd = 150f;
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(48, -32, 0);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = Color.FromHex("#FFF4E0");
+        light.Intensity = 0.9f;
+        light.AmbientColor = Color.FromHex("#8A98B8");
+    }
+
+    private static ModelBuilder Pedestal() => new ModelBuilder()
+        .Cylinder(new Vector3(0, 0.15f, 0), new Vector3(2.6f, 0.3f, 2.6f), Color.FromHex("#FFFFFF"))
+        .Cylinder(new Vector3(0, 0.31f, 0), new Vector3(2.7f, 0.08f, 2.7f), Color.FromHex("#FFCE3A"))
+        .Cylinder(new Vector3(0, 0.4f, 0), new Vector3(2.4f, 0.14f, 2.4f), Color.FromHex("#4EA6F7"));
+}
