@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["frame-loop"] = FrameLoopBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
+    ["park"] = ParkBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Petsim.Content.Scenes.Park.Missions;
+
+/// <summary>
+/// One objective of a mission: hit <see cref="TargetNumber"/> of the targets of one kind placed at
+/// <see cref="Spots"/>. A hit is a touch or a trigger entry of an object tagged
+/// <see cref="DetectionTag"/>; the pet's head attack and tongue report their own tag text, so an
+/// objective for them only changes the tag and the kind of target.
+/// </summary>
+internal sealed record ObjectiveSpec(
+    string Name,
+    string TaskDetail,
+    TargetKind Kind,
+    int TargetNumber,
+    IReadOnlyList<Vector3> Spots,
+    string DetectionTag = ObjectiveSpec.PetTag)
+{
+    public const string PetTag = "Player";
+}
+
+/// <summary>
+/// One Park level: its title, the objective text of its dialogs, where the pet starts (facing
+/// <see cref="StartYaw"/> degrees from north toward east) and its objectives in panel order.
+/// </summary>
+internal sealed record MissionSpec(
+    string Title,
+    string Detail,
+    Vector3 Start,
+    float StartYaw,
+    IReadOnlyList<ObjectiveSpec> Objectives);

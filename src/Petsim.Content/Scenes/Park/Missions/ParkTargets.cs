@@ -1,0 +1,165 @@
+using System.Numerics;
+using Petsim.Content.Sounds;
+using Petsim.Platform;
+using Petsim.Platform.Audio;
+using Petsim.Platform.Physics;
+using Petsim.Platform.Rendering;
+
+namespace Petsim.Content.Scenes.Park.Missions;
+
+/// <summary>The kinds of thing a Park mission sends the pet to.</summary>
+internal enum TargetKind
+{
+    /// <summary>A patch of flowers to run through (a trigger).</summary>
+    FlowerPatch,
+
+    /// <summary>A puddle to splash through (a trigger).</summary>
+    Puddle,
+
+    /// <summary>A light bin that tips over when bumped (a body the pet touches).</summary>
+    TrashBin,
+
+    /// <summary>A beach ball that rolls away when bumped.</summary>
+    BeachBall,
+
+    /// <summary>A balloon on a string that pops when the pet runs into it (a trigger).</summary>
+    Balloon,
+
+    /// <summary>The ground round the fountain: reaching it counts as a visit (a trigger).</summary>
+    Fountain,
+}
+
+/// <summary>
+/// Builds mission targets: the object that takes the hit (its collider on the object itself, so
+/// the objective's hit handler hears the pet), what it looks like, and its beacon.
+/// </summary>
+internal static class ParkTargets
+{
+    private const float FountainReach = 4.7f;
+
+    public static SceneObject Build(SceneObject group, TargetKind kind, Vector3 at, int index)
+    {
+        var name = kind + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var target = new SceneObject(name, group);
+        target.Transform.Position = at;
+        target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, index * 1.3f);
+        target.AddComponent<AudioSource>();
+        var beacon = target.AddComponent<TargetBeacon>();
+        beacon.Phase = index * 0.9f;
+
+        switch (kind)
+        {
+            case TargetKind.FlowerPatch:
+                Trigger(target, new Vector3(2f * MissionMeshes.PatchRadius, 1.2f, 2f * MissionMeshes.PatchRadius));
+                beacon.Visual = Visual(target, MissionMeshes.Patch, Color.White);
+                Mark(beacon, group, name, MissionPalette.Pink, MissionMeshes.PatchRadius + 0.25f, 1.5f);
+                Score(beacon, "Flowers", 10, SoundNames.Popup, TargetReaction.Pop);
+                break;
+            case TargetKind.Puddle:
+                Trigger(target, new Vector3(2f * MissionMeshes.PuddleRadius, 0.8f, 2f * MissionMeshes.PuddleRadius));
+                beacon.Visual = Visual(target, MissionMeshes.PuddleSurface, Color.White, castShadows: false);
+                Mark(beacon, group, name, MissionPalette.Blue, MissionMeshes.PuddleRadius + 0.3f, 1.4f);
+                Score(beacon, "Splash", 10, SoundNames.Splash, TargetReaction.Pop);
+                break;
+            case TargetKind.TrashBin:
+                Body(target, 2.5f, 0.4f);
+                var box = target.AddComponent<BoxCollider>();
+                box.Size = new Vector3(2f * MissionMeshes.BinRadius, MissionMeshes.BinHeight, 2f * MissionMeshes.BinRadius);
+                box.Center = new Vector3(0f, MissionMeshes.BinHeight * 0.5f, 0f);
+                beacon.Visual = Visual(target, MissionMeshes.TippingBin, Color.White);
+                Mark(beacon, group, name, MissionPalette.Orange, 0.75f, 1.9f);
+                Score(beacon, "Bin", 15, SoundNames.Crash, TargetReaction.None);
+                break;
+            case TargetKind.BeachBall:
+                target.Transform.Position = at + new Vector3(0f, MissionMeshes.BallRadius, 0f);
+                Body(target, 0.5f, 0.5f);
+                target.AddComponent<SphereCollider>().Radius = MissionMeshes.BallRadius;
+                beacon.Visual = Visual(target, MissionMeshes.Ball, Color.White);
+                Mark(beacon, group, name, MissionPalette.Red, 0.7f, 1.5f);
+                Score(beacon, "Ball", 15, SoundNames.Hit2, TargetReaction.None);
+                break;
+            case TargetKind.Balloon:
+                var reach = target.AddComponent<SphereCollider>();
+                reach.IsTrigger = true;
+                reach.Radius = 0.55f;
+                reach.Center = new Vector3(0f, 0.75f, 0f);
+                var balloon = Visual(target, MissionMeshes.BalloonBody, MissionPalette.Party[index % MissionPalette.Party.Length]);
+                balloon.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
+                var tether = Visual(balloon, MissionMeshes.BalloonString, Color.White, castShadows: false);
+                tether.Name = "String";
+                tether.Transform.LocalPosition = new Vector3(0f, -1.05f, 0f);
+                beacon.Visual = balloon;
+                Mark(beacon, group, name, MissionPalette.Purple, 0.8f, 2.1f);
+                Score(beacon, "Balloon", 10, SoundNames.Hit1, TargetReaction.Vanish);
+                break;
+            case TargetKind.Fountain:
+                var visit = target.AddComponent<SphereCollider>();
+                visit.IsTrigger = true;
+                visit.Radius = FountainReach;
+                visit.Center = new Vector3(0f, 0.5f, 0f);
+                Mark(beacon, group, name, MissionPalette.Yellow, FountainReach - 0.3f, 4.8f);
+                Score(beacon, "Fountain", 25, SoundNames.Splash, TargetReaction.None);
+                break;
+        }
+
+        return target;
+    }
+
+    private static void Trigger(SceneObject target, Vector3 size)
+    {
+        var box = target.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+    }
+
+    private static void Body(SceneObject target, float mass, float drag)
+    {
+        var body = target.AddComponent<RigidBody>();
+        body.Mass = mass;
+        body.Drag = drag;
+        body.AngularDrag = 0.6f;
+    }
+
+    private static SceneObject Visual(SceneObject parent, Mesh mesh, Color tint, bool castShadows = true)
+    {
+        var visual = new SceneObject("Visual", parent);
+        var renderer = visual.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(tint);
+        renderer.CastShadows = castShadows;
+        return visual;
+    }
+
+    /// <summary>The glow ring on the ground and the gem over the target, both unlit so they shine.</summary>
+    private static void Mark(TargetBeacon beacon, SceneObject group, string name, Color color, float ringRadius, float gemHeight)
+    {
+        var at = beacon.Transform.Position;
+        var ring = new SceneObject(name + "Ring", group);
+        ring.Transform.Position = new Vector3(at.X, 0.05f, at.Z);
+        Glow(ring, MissionMeshes.Ring(ringRadius), color.WithAlpha(0.85f));
+        beacon.Ring = ring;
+
+        var gem = new SceneObject(name + "Gem", group);
+        gem.Transform.Position = new Vector3(at.X, group.Transform.Position.Y + gemHeight, at.Z);
+        Glow(gem, MissionMeshes.MarkerGem, color);
+        beacon.Gem = gem;
+        beacon.GemHeight = gemHeight - (at.Y - group.Transform.Position.Y);
+    }
+
+    private static void Glow(SceneObject obj, Mesh mesh, Color color)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(color) { Unlit = true };
+        renderer.CastShadows = false;
+    }
+
+    private static void Score(TargetBeacon beacon, string item, int points, string sound, TargetReaction reaction)
+    {
+        beacon.ItemName = item;
+        beacon.Points = points;
+        beacon.HitSound = SoundLibrary.Get(sound);
+        beacon.Reaction = reaction;
+    }
+}

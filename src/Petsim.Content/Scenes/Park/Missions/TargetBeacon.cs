@@ -1,0 +1,130 @@
+using System.Numerics;
+using Petsim.Game.Levels;
+using Petsim.Game.Pet;
+using Petsim.Platform;
+using Petsim.Platform.Audio;
+using Petsim.Platform.Tweening;
+
+namespace Petsim.Content.Scenes.Park.Missions;
+
+/// <summary>How a target shows that it was reached.</summary>
+internal enum TargetReaction
+{
+    /// <summary>The target swells for a moment (flowers, puddles).</summary>
+    Pop,
+
+    /// <summary>The target is gone (a popped balloon).</summary>
+    Vanish,
+
+    /// <summary>The physics does the showing (a bin tipping, a ball rolling away).</summary>
+    None,
+}
+
+/// <summary>
+/// Makes a mission target easy to find: a gem bobbing over it and a glow ring pulsing round it.
+/// When the objective's hit handler on the target has counted its hit, the marks go, the target
+/// reacts, its sound plays and the scorer gets the points for it.
+/// </summary>
+internal sealed class TargetBeacon : Component
+{
+    /// <summary>The floating gem; a separate object so that it stays upright when the target tumbles.</summary>
+    public SceneObject? Gem;
+
+    public SceneObject? Ring;
+
+    /// <summary>What swells or vanishes when the target is reached.</summary>
+    public SceneObject? Visual;
+
+    public float GemHeight = 1.6f;
+
+    /// <summary>Name the item meter shows.</summary>
+    public string ItemName = "";
+
+    public int Points = 10;
+
+    public AudioClip? HitSound;
+
+    public TargetReaction Reaction = TargetReaction.Pop;
+
+    /// <summary>Phase of the bobbing, so neighbouring gems do not move in step.</summary>
+    public float Phase;
+
+    private LevelObjectiveItemsHandler? handler;
+    private bool spent;
+
+    /// <summary>True once the target's hit has been counted.</summary>
+    public bool Spent => spent;
+
+    protected override void OnFrame()
+    {
+        if (spent)
+        {
+            return;
+        }
+
+        var t = Time.TimeSinceStart + Phase;
+        var at = Transform.Position;
+        if (Gem != null)
+        {
+            Gem.Transform.Position = at + new Vector3(0f, GemHeight + (0.14f * MathF.Sin(t * 3f)), 0f);
+            Gem.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 1.8f);
+        }
+
+        if (Ring != null)
+        {
+            Ring.Transform.Position = new Vector3(at.X, Ring.Transform.Position.Y, at.Z);
+            var pulse = 1f + (0.06f * MathF.Sin(t * 4f));
+            Ring.Transform.LocalScale = new Vector3(pulse, 1f, pulse);
+        }
+
+        handler ??= GetComponent<LevelObjectiveItemsHandler>();
+        if (handler is not null && !handler.checkAll)
+        {
+            Reached();
+        }
+    }
+
+    private void Reached()
+    {
+        spent = true;
+        Gem?.SetActive(false);
+        Ring?.SetActive(false);
+        GetComponent<AudioSource>()?.PlayOneShot(HitSound);
+
+        var scorer = ItemInteractManager._instance;
+        if (Exists(scorer) && ItemName.Length > 0)
+        {
+            scorer.SetItem(ItemName, Points, Transform);
+        }
+
+        if (Visual == null)
+        {
+            return;
+        }
+
+        switch (Reaction)
+        {
+            case TargetReaction.Pop:
+                StartRoutine(Swell(Visual.Transform));
+                break;
+            case TargetReaction.Vanish:
+                StartRoutine(Burst(Visual));
+                break;
+        }
+    }
+
+    private static IEnumerator<Wait> Swell(Transform visual)
+    {
+        var rest = visual.LocalScale;
+        Tweener.Scale(visual, rest * 1.35f, 0.15f);
+        yield return Wait.Seconds(0.15f);
+        Tweener.Scale(visual, rest, 0.35f);
+    }
+
+    private static IEnumerator<Wait> Burst(SceneObject visual)
+    {
+        Tweener.Scale(visual.Transform, visual.Transform.LocalScale * 1.4f, 0.08f);
+        yield return Wait.Seconds(0.08f);
+        visual.SetActive(false);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Petsim.Platform;
+using Petsim.Platform.Physics;
+using Petsim.Platform.Rendering;
+
+namespace Petsim.Content.Scenes.Park;
+
+/// <summary>Places drawn props and the static colliders that make the solid ones solid.</summary>
+internal static class PropPlacer
+{
+    /// <summary>A prop drawn with its mesh's vertex colours, turned by yaw degrees about the vertical.</summary>
+    public static SceneObject Place(SceneObject parent, string name, Mesh mesh, Vector3 position, float yaw = 0f, float scale = 1f, bool castShadows = true)
+    {
+        var prop = new SceneObject(name, parent);
+        prop.Transform.LocalPosition = position;
+        prop.Transform.LocalRotation = PropMesh.Rotation(yaw, 0f, 0f);
+        if (scale != 1f)
+        {
+            prop.Transform.LocalScale = new Vector3(scale);
+        }
+
+        Draw(prop, mesh, Color.White, castShadows);
+        return prop;
+    }
+
+    public static MeshRenderer Draw(SceneObject obj, Mesh mesh, Color tint, bool castShadows = true)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(tint);
+        renderer.CastShadows = castShadows;
+        return renderer;
+    }
+
+    /// <summary>A solid box in the prop's space; a child object carries it when it has to be turned.</summary>
+    public static BoxCollider Box(SceneObject prop, Vector3 center, Vector3 size, float yaw = 0f, float pitch = 0f, float roll = 0f)
+    {
+        var holder = prop;
+        var local = center;
+        if (yaw != 0f || pitch != 0f || roll != 0f)
+        {
+            holder = new SceneObject("Collider", prop);
+            holder.Transform.LocalPosition = center;
+            holder.Transform.LocalRotation = PropMesh.Rotation(yaw, pitch, roll);
+            local = Vector3.Zero;
+        }
+
+        var box = holder.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = local;
+        return box;
+    }
+
+    /// <summary>A solid upright column (a trunk, a pole) from the ground up.</summary>
+    public static CapsuleCollider Column(SceneObject prop, Vector3 baseCenter, float radius, float height)
+    {
+        var capsule = prop.AddComponent<CapsuleCollider>();
+        capsule.Radius = radius;
+        capsule.Height = MathF.Max(height, 2f * radius);
+        capsule.Center = baseCenter + new Vector3(0f, capsule.Height * 0.5f, 0f);
+        return capsule;
+    }
+
+    /// <summary>The hull of a mesh as a solid (round basins, the pond's keep-out).</summary>
+    public static ConvexMeshCollider Hull(SceneObject prop, Mesh mesh)
+    {
+        var hull = prop.AddComponent<ConvexMeshCollider>();
+        hull.Mesh = mesh;
+        return hull;
+    }
+}
