@@ -11,22 +11,14 @@ namespace Petsim.Game.Levels;
 /// score and counts the coin and bone labels up to the amounts. It also offers a rewarded video
 /// that pays twice the win again each time one is watched to the end, for as long as it is open.
 /// </summary>
-public sealed class WinMenuScreen : Component
+public sealed class WinMenuScreen : ResultScreenCountUp
 {
-    private const float PulseScale = 1.5f;
-    private const float CoinStepSeconds = 0.01f;
-    private const float BoneStepSeconds = 0.1f;
     private const float ReloadSeconds = 5f;
 
-    public Text CoinText = null!;
-    public Text BiscuitText = null!;
     public Text ScoreText = null!;
 
-    public int cointTotal;
-    public int biscutTotal;
+    /// <summary>Never written: the dialog shows the score without storing it.</summary>
     public int ScoreTotal;
-    public int tempCount1;
-    public int tempCount2;
 
     /// <summary>While true the bone count-up runs; the video reward stops it.</summary>
     public bool breakcheck = true;
@@ -40,6 +32,13 @@ public sealed class WinMenuScreen : Component
 
     private Routine? loadPoll;
 
+    protected override float PulseScale => 1.5f;
+
+    protected override float CoinStepSeconds => 0.01f;
+
+    /// <summary>The video reward ends the bone count-up so the doubled figure stays.</summary>
+    protected override bool BoneCountStopped => !breakcheck;
+
     protected override void OnEnabled() => RequestRewardedVideo();
 
     protected override void OnDisabled()
@@ -49,65 +48,6 @@ public sealed class WinMenuScreen : Component
         {
             rewardedAd.OnUserEarnedReward -= HandleUserEarnedReward;
         }
-    }
-
-    public void StartDialog(int cointT, int biscutT, int Score)
-    {
-        cointTotal = cointT;
-        biscutTotal = biscutT;
-        StartRoutine(StartCounters());
-        BiscuitText.Value = Decimal(tempCount2);
-        CoinText.Value = Decimal(tempCount1);
-        ScoreText.Value = Decimal(Score);
-    }
-
-    public IEnumerator<Wait> StartCounters()
-    {
-        yield return Wait.RealSeconds(1f);
-        StartRoutine(StartCoinCount());
-        yield return Wait.RealSeconds(1f);
-        StartRoutine(StartDogBisutCount());
-    }
-
-    /// <summary>One step of the coin count-up; it starts the next step until the count reaches the total.</summary>
-    public IEnumerator<Wait> StartCoinCount()
-    {
-        LabelPulse.ScaleTo(CoinText, PulseScale, 0.5f);
-        yield return Wait.RealSeconds(CoinStepSeconds);
-        if (tempCount1 < cointTotal)
-        {
-            tempCount1++;
-            if (tempCount1 < cointTotal)
-            {
-                StartRoutine(StartCoinCount());
-            }
-        }
-
-        CoinText.Value = Decimal(tempCount1);
-        LabelPulse.ScaleTo(CoinText, 1f, 0.5f);
-    }
-
-    /// <summary>One step of the bone count-up; the video reward ends it so the doubled figure stays.</summary>
-    public IEnumerator<Wait> StartDogBisutCount()
-    {
-        LabelPulse.ScaleTo(BiscuitText, PulseScale, 0.5f);
-        yield return Wait.RealSeconds(BoneStepSeconds);
-        if (!breakcheck)
-        {
-            yield break;
-        }
-
-        if (tempCount2 < biscutTotal)
-        {
-            tempCount2++;
-            if (tempCount2 < biscutTotal)
-            {
-                StartRoutine(StartDogBisutCount());
-            }
-        }
-
-        BiscuitText.Value = Decimal(tempCount2);
-        LabelPulse.ScaleTo(BiscuitText, 1f, 0.5f);
     }
 
     public void ShowRewardedVideo()
@@ -216,6 +156,8 @@ public sealed class WinMenuScreen : Component
         adResumeOnVideoComplete();
     }
 
+    protected override void ShowThirdFigure(int value) => ScoreText.Value = Decimal(value);
+
     /// <summary>A closed dialog (or a finished scene) has nothing to reload for.</summary>
     private void StartReload()
     {
@@ -224,6 +166,4 @@ public sealed class WinMenuScreen : Component
             StartRoutine(LoadNextRewardedVideo());
         }
     }
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
