@@ -4,6 +4,7 @@ using Petsim.Platform;
 using Petsim.Platform.Audio;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
+using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Storage;
 using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
@@ -12,15 +13,17 @@ namespace Petsim.Desktop;
 
 /// <summary>
 /// Everything one run of the game needs besides a window: the data folder with its store and
-/// log, the runtime with its UI, input, tween and audio systems, and a replay or recording when
-/// asked for. The window runner builds on it; so can the headless one.
+/// log, the runtime with its UI, input, tween and audio systems and the sample advert network in
+/// the <c>--ads</c> mode, and a replay or recording when asked for. The window runner builds on
+/// it; so can the headless one.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly FileLog fileLog;
+    private readonly bool showAdvert;
     private ReplayRecorder? recorder;
 
-    private GameSession(string folder, FileLog fileLog, Runtime runtime)
+    private GameSession(string folder, FileLog fileLog, Runtime runtime, LaunchOptions options)
     {
         DataFolder = folder;
         this.fileLog = fileLog;
@@ -28,6 +31,8 @@ internal sealed class GameSession : IDisposable
         Ui = UiSystem.Install(runtime);
         Input = InputLayer.Install(runtime);
         Tweener.Install(runtime);
+        Adverts = RewardedVideoService.Install(runtime, options.AdvertMode);
+        showAdvert = options.ShowAdvert;
     }
 
     public string DataFolder { get; }
@@ -37,6 +42,8 @@ internal sealed class GameSession : IDisposable
     public UiSystem Ui { get; }
 
     public InputLayer Input { get; }
+
+    public RewardedVideoService Adverts { get; }
 
     /// <summary>Opens the data folder and builds the runtime; on failure writes why and returns null.</summary>
     public static GameSession? Open(LaunchOptions options, TextWriter error)
@@ -80,7 +87,7 @@ internal sealed class GameSession : IDisposable
         });
         runtime.Log.Info($"Data folder {folder}; seed {seed.ToString(CultureInfo.InvariantCulture)}{(options.Seed is null ? " (from the clock)" : "")}.");
 
-        var session = new GameSession(folder, fileLog, runtime);
+        var session = new GameSession(folder, fileLog, runtime, options);
         if (replay is not null)
         {
             ReplayPlayer.Install(runtime, replay);
@@ -106,7 +113,14 @@ internal sealed class GameSession : IDisposable
     /// <summary>Connects the sound output; call before <see cref="Start"/>.</summary>
     public void UseAudio(IAudioBackend backend) => AudioSystem.Install(Runtime, backend);
 
-    public void Start(int scene) => Runtime.Start(scene);
+    public void Start(int scene)
+    {
+        Runtime.Start(scene);
+        if (showAdvert)
+        {
+            SampleAdvertPreview.Arm(Runtime, Adverts);
+        }
+    }
 
     public void Dispose()
     {

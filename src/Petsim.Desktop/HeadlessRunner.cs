@@ -2,13 +2,15 @@ using System.Globalization;
 using Petsim.Content;
 using Petsim.Platform;
 using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Storage;
 
 namespace Petsim.Desktop;
 
 /// <summary>
 /// Runs the game without a window: a fixed number of frames of 1/60 s from a start scene, with the
-/// save and the log in the data folder, then one line with the scene reached and the frame count.
+/// save and the log in the data folder and the sample advert network in the <c>--ads</c> mode, then
+/// one line with the scene reached and the frame count.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -48,7 +50,12 @@ public static class HeadlessRunner
         });
 
         runtime.Log.Info($"Data folder {folder}; seed {seed.ToString(CultureInfo.InvariantCulture)}{(options.Seed is null ? " (from the clock)" : "")}.");
+        var adverts = RewardedVideoService.Install(runtime, options.AdvertMode);
         runtime.Start(options.Scene ?? 0);
+        if (options.ShowAdvert)
+        {
+            SampleAdvertPreview.Arm(runtime, adverts);
+        }
 
         var ran = 0;
         while (ran < frames && !runtime.App.QuitRequested)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Petsim.Platform.Services.Ads;
 
 namespace Petsim.Desktop;
 
@@ -21,7 +22,8 @@ public sealed class LaunchOptions
           --window WxH         window size, for example 1280x720 (default 1280x720)
           --screenshot PATH    with --frames N: save frame N as a PNG at PATH, then exit
           --dump-ui PATH       with --frames N: write where the UI drew everything in frame N, as JSON
-          --ads MODE           stand-in adverts: fill, nofill or failshow (not yet used)
+          --ads MODE           how the sample advert network answers: fill (default), nofill or failshow
+          --show-advert        load a sample advert at start and show it once it has loaded
           --help, -h           show this text
         """;
 
@@ -49,6 +51,12 @@ public sealed class LaunchOptions
     public string? DumpUi { get; private set; }
 
     public AdsMode? Ads { get; private set; }
+
+    /// <summary>The sample network's behaviour: the <c>--ads</c> choice, filling every request when none was given.</summary>
+    public AdvertMode AdvertMode => Ads.ToAdvertMode();
+
+    /// <summary>Whether a sample advert is loaded at start and shown as soon as it is loaded.</summary>
+    public bool ShowAdvert { get; private set; }
 
     /// <summary>
     /// Reads the arguments; on a mistake returns null with a message that names the argument.
@@ -81,6 +89,7 @@ public sealed class LaunchOptions
                 "--screenshot" => Value(args, ref i, name, out var v) ?? options.Set(() => options.Screenshot = v),
                 "--dump-ui" => Value(args, ref i, name, out var v) ?? options.Set(() => options.DumpUi = v),
                 "--ads" => Value(args, ref i, name, out var v) ?? ParseAds(v, options),
+                "--show-advert" => options.Set(() => options.ShowAdvert = true),
                 _ => $"unknown argument '{name}'.",
             };
             if (error is not null)

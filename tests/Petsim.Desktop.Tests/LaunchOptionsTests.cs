@@ -1,3 +1,5 @@
+using Petsim.Platform.Services.Ads;
+
 namespace Petsim.Desktop.Tests;
 
 public sealed class LaunchOptionsTests
@@ -9,7 +11,7 @@ public sealed class LaunchOptionsTests
     {
         var options = Parse(
             "--headless", "--frames", "120", "--scene", "7", "--data-dir", "/tmp/pets", "--seed", "18446744073709551615",
-            "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--dump-ui", "ui.json", "--ads", "failshow");
+            "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--dump-ui", "ui.json", "--ads", "failshow", "--show-advert");
 
         Assert.NotNull(options);
         Assert.True(options.Headless);
@@ -23,6 +25,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal("ui.json", options.DumpUi);
         Assert.Equal(AdsMode.FailShow, options.Ads);
+        Assert.True(options.ShowAdvert);
     }
 
     [Fact]
@@ -35,6 +38,9 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.Frames);
         Assert.Null(options.Scene);
         Assert.Null(options.Seed);
+        Assert.Null(options.Ads);
+        Assert.Equal(AdvertMode.Fill, options.AdvertMode);
+        Assert.False(options.ShowAdvert);
     }
 
     [Theory]
@@ -44,10 +50,16 @@ public sealed class LaunchOptionsTests
     public void HelpIsAskedFor(params string[] args) => Assert.True(Parse(args)?.Help);
 
     [Theory]
-    [InlineData("fill", AdsMode.Fill)]
-    [InlineData("nofill", AdsMode.NoFill)]
-    [InlineData("failshow", AdsMode.FailShow)]
-    public void AdsModes(string text, AdsMode mode) => Assert.Equal(mode, Parse("--ads", text)?.Ads);
+    [InlineData("fill", AdsMode.Fill, AdvertMode.Fill)]
+    [InlineData("nofill", AdsMode.NoFill, AdvertMode.NoFill)]
+    [InlineData("failshow", AdsMode.FailShow, AdvertMode.FailShow)]
+    public void AdsModesChooseTheSampleNetworksMode(string text, AdsMode mode, AdvertMode network)
+    {
+        var options = Parse("--ads", text);
+
+        Assert.Equal(mode, options?.Ads);
+        Assert.Equal(network, options?.AdvertMode);
+    }
 
     [Theory]
     [InlineData("unknown argument '--fly'", "--fly")]
@@ -77,7 +89,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void HelpListsEveryOption()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--scene", "--data-dir", "--seed", "--replay", "--record", "--window", "--screenshot", "--dump-ui", "--ads", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--scene", "--data-dir", "--seed", "--replay", "--record", "--window", "--screenshot", "--dump-ui", "--ads", "--show-advert", "--help" })
         {
             Assert.Contains(option, LaunchOptions.HelpText);
         }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Petsim.Desktop.UI;
 using Petsim.Platform;
 using Petsim.Platform.Input;
 using Petsim.Platform.Services;
+using Petsim.Platform.Services.Ads;
 using Petsim.Platform.UI;
 using Raylib_cs;
 
@@ -12,7 +14,8 @@ namespace Petsim.Desktop.Input;
 /// becomes the UI pointer (the on-screen joystick, touch pad and buttons then work as with a
 /// finger), keys and the gamepad feed the input layer's device axes and buttons, and a right-drag
 /// anywhere turns the camera like a drag on the touch pad. The cursor follows the game's lock and
-/// visibility wishes.
+/// visibility wishes. While the sample advert shows, the game gets nothing: clicks and Escape go
+/// to the advert and the cursor is free and visible to reach its close button.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -24,12 +27,26 @@ internal sealed class DesktopInput
 
     private const float StickDeadZone = 0.15f;
 
+    private readonly AdvertInputGate advertGate = new();
     private CursorLockMode appliedLock;
     private bool appliedVisible = true;
 
-    public void Poll(Runtime runtime, UiSystem ui, InputLayer input)
+    public void Poll(Runtime runtime, UiSystem ui, InputLayer input, RewardedVideoService adverts)
     {
         var mouse = Raylib.GetMousePosition();
+        var advertPoint = ReferenceFrame.Of(ui.Screen).ToReference(mouse);
+        if (advertGate.Intercept(
+            adverts,
+            advertPoint,
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsKeyPressed(KeyboardKey.Escape),
+            Raylib.IsKeyDown(KeyboardKey.Escape)))
+        {
+            Withhold(ui, input);
+            return;
+        }
+
         var delta = Raylib.GetMouseDelta();
         var rightDown = Raylib.IsMouseButtonDown(MouseButton.Right);
         ui.Pointer.Update(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), rightDown, Raylib.GetMouseWheelMove());
@@ -73,12 +90,13 @@ internal sealed class DesktopInput
         }
     }
 
-    /// <summary>Locks, confines, shows or hides the cursor when the game changed its mind.</summary>
-    public void ApplyCursor(AppServices app)
+    /// <summary>Locks, confines, shows or hides the cursor when the game changed its mind; an advert frees it.</summary>
+    public void ApplyCursor(AppServices app, bool advertShowing)
     {
-        if (app.CursorLockState != appliedLock)
+        var wantedLock = advertShowing ? CursorLockMode.None : app.CursorLockState;
+        if (wantedLock != appliedLock)
         {
-            appliedLock = app.CursorLockState;
+            appliedLock = wantedLock;
             if (appliedLock == CursorLockMode.Locked)
             {
                 Raylib.DisableCursor();
@@ -90,7 +108,7 @@ internal sealed class DesktopInput
             }
         }
 
-        var visible = app.CursorVisible && appliedLock != CursorLockMode.Locked;
+        var visible = (advertShowing || app.CursorVisible) && appliedLock != CursorLockMode.Locked;
         if (visible != appliedVisible)
         {
             appliedVisible = visible;
@@ -102,6 +120,21 @@ internal sealed class DesktopInput
             {
                 Raylib.HideCursor();
             }
+        }
+    }
+
+    /// <summary>The pointer leaves the window with no button held and every device control lets go.</summary>
+    private static void Withhold(UiSystem ui, InputLayer input)
+    {
+        ui.Pointer.Update(new Vector2(-1, -1), leftDown: false);
+        input.SetDeviceAxis(InputNames.HorizontalMove, 0f);
+        input.SetDeviceAxis(InputNames.VerticleMove, 0f);
+        input.SetDeviceAxis(InputNames.HorizontalTouch, 0f);
+        input.SetDeviceAxis(InputNames.VerticleTouch, 0f);
+        var buttons = KeyBindings.Buttons;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            input.SetDeviceButton(buttons[i].Button, false);
         }
     }
 

@@ -16,7 +16,7 @@ namespace Petsim.Desktop.Window;
 /// screenshot in the data folder, closing the window or the game's quit ends the run. With
 /// <c>--frames N</c> the frames are a fixed 1/60 s (as headless runs) and the run stops after
 /// frame N, saving it first when <c>--screenshot</c> is given. During a replay the live devices
-/// are not read.
+/// are not read. A showing sample advert is drawn over everything and takes the devices.
 /// </summary>
 internal static class WindowRunner
 {
@@ -77,6 +77,8 @@ internal static class WindowRunner
         session.UseAudio(audio);
         runtime.App.UrlOpener = new XdgUrlOpener();
         var devices = new DesktopInput();
+        var advert = session.Adverts.Overlay;
+        var advertRenderer = new SampleAdvertRenderer();
 
         // A replay plays alone: the live mouse and keys would make the run differ from the recording.
         var replaying = options.Replay is not null;
@@ -101,12 +103,12 @@ internal static class WindowRunner
                 session.Ui.Screen.Set(screenWidth, screenHeight);
                 if (!replaying)
                 {
-                    devices.Poll(runtime, session.Ui, session.Input);
+                    devices.Poll(runtime, session.Ui, session.Input, session.Adverts);
                 }
 
                 runtime.Frame(seconds);
                 frame++;
-                devices.ApplyCursor(runtime.App);
+                devices.ApplyCursor(runtime.App, advert.Visible);
                 if (!ReferenceEquals(runtime.ActiveScene, lastScene))
                 {
                     // Sprites of the old scene may be gone; the new scene uploads what it shows.
@@ -117,6 +119,11 @@ internal static class WindowRunner
                 Raylib.BeginDrawing();
                 scene.Draw(runtime.ActiveScene, new Vector2(screenWidth, screenHeight));
                 ui.Draw(session.Ui.DrawList);
+                if (advert.Visible)
+                {
+                    advertRenderer.Draw(ui, advert, session.Ui.Screen, runtime.Time.RealTimeSinceStart);
+                }
+
                 var lastFrame = frameLimit is { } limit && frame >= limit;
                 if (lastFrame)
                 {
