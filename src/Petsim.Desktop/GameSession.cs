@@ -6,16 +6,15 @@ using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Storage;
-using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
 
 namespace Petsim.Desktop;
 
 /// <summary>
 /// Everything one run of the game needs besides a window: the data folder with its store and
-/// log, the runtime with its UI, input, tween and audio systems and the sample advert network in
-/// the <c>--ads</c> mode, and a replay or recording when asked for. The window runner builds on
-/// it; so can the headless one.
+/// log, the runtime with every game system (the same composition tests and benchmarks use) and the
+/// sample advert network in the <c>--ads</c> mode, and a replay or recording when asked for. The
+/// window runner and the headless runner both build on it.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -30,7 +29,6 @@ internal sealed class GameSession : IDisposable
         Runtime = runtime;
         Ui = UiSystem.Install(runtime);
         Input = InputLayer.Install(runtime);
-        Tweener.Install(runtime);
         Adverts = RewardedVideoService.Install(runtime, options.AdvertMode);
         showAdvert = options.ShowAdvert;
     }
@@ -110,11 +108,13 @@ internal sealed class GameSession : IDisposable
         return session;
     }
 
-    /// <summary>Connects the sound output; call before <see cref="Start"/>.</summary>
+    /// <summary>Connects the sound output; call before <see cref="Start"/>, which falls back to silence.</summary>
     public void UseAudio(IAudioBackend backend) => AudioSystem.Install(Runtime, backend);
 
+    /// <summary>Installs the remaining game systems (physics, animation, tweens, silent audio if none) and loads the first scene.</summary>
     public void Start(int scene)
     {
+        GameRuntime.InstallSystems(Runtime, ads: Adverts.Mode);
         Runtime.Start(scene);
         if (showAdvert)
         {
