@@ -17,8 +17,8 @@ public sealed class LaunchOptions
                                (default: $PETSIM_DATA_DIR, else $XDG_DATA_HOME/petsim,
                                else ~/.local/share/petsim)
           --seed S             seed of the random numbers (default: taken from the clock and logged)
-          --replay FILE        play back recorded input from FILE (not yet used)
-          --record FILE        record the input to FILE (not yet used)
+          --replay FILE        play back timed input from FILE (see README: replays)
+          --record FILE        write the live input to FILE in the replay format
           --window WxH         window size, for example 1280x720 (default 1280x720)
           --screenshot PATH    with --frames N: save frame N as a PNG at PATH, then exit
           --dump-ui PATH       with --frames N: write where the UI drew everything in frame N, as JSON
