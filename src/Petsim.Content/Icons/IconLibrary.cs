@@ -30,6 +30,9 @@ public static partial class IconLibrary
         ["pause"] = PaintPause,
         ["gear"] = PaintGear,
         ["close"] = PaintClose,
+        ["run"] = PaintRun,
+        ["sad"] = PaintSad,
+        ["slowmo"] = PaintSlowMo,
         ["default/jump"] = PaintDogJump,
         ["default/attack"] = PaintDogAttack,
         ["default/tongue"] = PaintDogTongue,
@@ -103,6 +106,12 @@ public static partial class IconLibrary
     public static Sprite Gear() => Get("gear");
 
     public static Sprite Close() => Get("close");
+
+    public static Sprite Run() => Get("run");
+
+    public static Sprite Sad() => Get("sad");
+
+    public static Sprite SlowMo() => Get("slowmo");
 
     public static Sprite DogJump() => Get("default/jump");
 

@@ -41,9 +41,9 @@ internal static class ParkHud
         var release = Action(hud, "DeTongue", InputNames.Toungue, IconLibrary.DogRelease(), "E", bottomRight, new Vector2(-180, -455), 160, Color.FromHex("#B05CE0"));
         release.SetActive(false);
         hud.Find("DeTongueBack")!.SetActive(false);
-        Action(hud, "Run", InputNames.Run, IconLibrary.Paw(), "Shift", bottomRight, new Vector2(-420, -400), 130, Color.FromHex("#36C26B"));
-        Action(hud, "Sad", InputNames.Sad, IconLibrary.Heart(), "Q", bottomRight, new Vector2(-655, -130), 115, Color.FromHex("#4D8FE8"));
-        Action(hud, "TimeButton", InputNames.TimeButton, IconLibrary.Play(), "T", new Vector2(1f, 0f), new Vector2(-110, 200), 110, Color.FromHex("#8E6CF0"));
+        Action(hud, "Run", InputNames.Run, IconLibrary.Run(), "Shift", bottomRight, new Vector2(-420, -400), 130, Color.FromHex("#36C26B"));
+        Action(hud, "Sad", InputNames.Sad, IconLibrary.Sad(), "Q", bottomRight, new Vector2(-655, -130), 115, Color.FromHex("#4D8FE8"));
+        Action(hud, "TimeButton", InputNames.TimeButton, IconLibrary.SlowMo(), "T", new Vector2(1f, 0f), new Vector2(-110, 200), 110, Color.FromHex("#8E6CF0"));
         return hud;
     }
 
