@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["frame-loop"] = FrameLoopBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["park"] = ParkBenchmark.Run,
+    ["mission"] = MissionBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -119,7 +119,7 @@ internal static class Widgets
         var button = image.SceneObject.AddComponent<Button>();
 
         // A darker lip just under the face makes the pill read as pressable.
-        var lip = Box(image.SceneObject, "Lip", Bottom, new Vector2(0, 7), new Vector2(size.X - size.Y, 10));
+        var lip = Box(image.SceneObject, "Lip", Bottom, new Vector2(0, 6), new Vector2(size.X - (size.Y * 0.7f), 10));
         var lipImage = lip.AddComponent<Image>();
         lipImage.Color = Color.Lerp(face, Color.Black, 0.25f);
         lipImage.CornerRadius = 4;

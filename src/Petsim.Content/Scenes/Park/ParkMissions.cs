@@ -31,9 +31,9 @@ internal static class ParkMissions
     {
         RetireStandIn(scene);
 
+        var hud = MissionHud.BuildPointers(scene);
         var canvas = UiBuilder.Canvas(scene, CanvasName);
         canvas.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
-        var hud = MissionHud.BuildPointers(canvas);
         hud.BuildOverlay(canvas);
         MissionMessages.Build(canvas);
         var dialogs = MissionDialogs.Build(canvas);

@@ -86,14 +86,14 @@ internal sealed class MissionDialogs
 
     private void BuildPause(SceneObject canvas)
     {
-        var frame = DialogFrame.Build(canvas, PauseMenuName, "PAUSED", MissionPalette.Blue, DialogSize);
+        var frame = DialogFrame.Build(canvas, PauseMenuName, "PAUSED", MissionPalette.Blue, DialogSize + new Vector2(0, 80));
         var objective = Widgets.Box(frame.Card, "Objective", Widgets.Top, new Vector2(0, 100), new Vector2(940, 300));
         Widgets.Label(objective, "Heading", "Mission", Widgets.Top, Vector2.Zero, new Vector2(940, 60), 40, MissionPalette.InkSoft);
         var handler = objective.AddComponent<ObjectiveMenuHandler>();
         handler.ObjectiveText = ObjectiveText(objective, new Vector2(0, 70), new Vector2(940, 200), 44);
         PauseObjective = objective;
 
-        var resume = Widgets.Pill(frame.Card, "ResumeButton", "Resume", Widgets.Bottom, new Vector2(0, -190), new Vector2(420, 116), MissionPalette.Green, Color.White, IconLibrary.Play());
+        var resume = Widgets.Pill(frame.Card, "ResumeButton", "Resume", Widgets.Bottom, new Vector2(0, -196), new Vector2(420, 112), MissionPalette.Green, Color.White, IconLibrary.Play());
         controllerButtons.Add((resume, nameof(GameManagerScript.UnPause)));
         var buttons = frame.ButtonRow(
             ("MenuButton", "Menu", MissionPalette.Blue, null),

@@ -20,6 +20,11 @@ internal sealed class MissionHud
     public const string PauseButtonName = "PauseButton";
     public const string ObjectivePanelName = "ObjectivePanel";
 
+    /// <summary>Under the play controls and everything else: the pointers get a canvas of their own, drawn first.</summary>
+    public const string PointerCanvasName = "PointerCanvas";
+
+    public const int PointerCanvasOrder = -1;
+
     private MissionHud()
     {
     }
@@ -52,10 +57,11 @@ internal sealed class MissionHud
     /// <summary>The free-roam button that opens the mode's objective again; hidden in missions.</summary>
     public SceneObject ObjectiveButton { get; private set; } = null!;
 
-    /// <summary>Pointers go under everything else, so build this first.</summary>
-    public static MissionHud BuildPointers(SceneObject canvas)
+    public static MissionHud BuildPointers(Scene scene)
     {
         var hud = new MissionHud();
+        var canvas = UiBuilder.Canvas(scene, PointerCanvasName);
+        canvas.GetComponent<Canvas>()!.SortOrder = PointerCanvasOrder;
         hud.Pointers = Widgets.Layer(canvas, "Pointers");
 
         var pin = Widgets.Icon(hud.Pointers, "OnScreenPointer", MissionSprites.Pin, Widgets.TopLeft, Vector2.Zero, new Vector2(150, 150), MissionPalette.Yellow);
@@ -72,24 +78,25 @@ internal sealed class MissionHud
     public void BuildOverlay(SceneObject canvas)
     {
         Root = Widgets.Layer(canvas, HudName);
-        BuildScore(Root);
+        BuildScore(Root, canvas);
         BuildWallet(Root);
         var pause = Widgets.RoundIcon(Root, PauseButtonName, IconLibrary.Pause(), Widgets.TopRight, new Vector2(-30, 26), 110, MissionPalette.Blue);
         pause.SceneObject.AddComponent<OnScreenButton>().ButtonName = InputNames.PauseButton;
-        ObjectiveButton = Widgets.Inactive(Widgets.Pill(Root, "ObjectiveButton", "Mission", Widgets.TopLeft, new Vector2(30, 30), new Vector2(300, 96), MissionPalette.Orange, Color.White, IconLibrary.Star(), 40).SceneObject);
+        ObjectiveButton = Widgets.Inactive(Widgets.Pill(Root, "ObjectiveButton", "Objective", Widgets.TopLeft, new Vector2(30, 30), new Vector2(300, 96), MissionPalette.Orange, Color.White, IconLibrary.Star(), 40).SceneObject);
 
         BuildPanel(canvas);
         BuildMarkers(canvas);
     }
 
-    private void BuildScore(SceneObject root)
+    private void BuildScore(SceneObject root, SceneObject canvas)
     {
         var pill = Widgets.Card(root, "ScorePill", Widgets.Top, new Vector2(0, 24), new Vector2(340, 100), MissionPalette.HudPill, 50).SceneObject;
         Widgets.Icon(pill, "Star", IconLibrary.Star(), Widgets.Left, new Vector2(14, 0), new Vector2(82, 82));
         Score = Widgets.Label(pill, "Score", "0", Widgets.Right, new Vector2(-34, -2), new Vector2(220, 100), 64, Color.White, outline: true, alignment: TextAlignment.Right);
 
-        // The meter names the last kind of thing scored and how many came in a row; it starts faded out.
-        var meter = Widgets.Box(root, "ItemMeter", Widgets.Top, new Vector2(0, 136), new Vector2(700, 70));
+        // The meter names the last kind of thing scored and how many came in a row; it starts faded
+        // out. It is not part of the hidden HUD: its timers must keep running while a dialog is up.
+        var meter = Widgets.Box(canvas, "ItemMeter", Widgets.Top, new Vector2(0, 136), new Vector2(700, 70));
         Meter = meter.AddComponent<ItemMeterTabHolder>();
         Meter.ItemName = Faded(Widgets.Label(meter, "ItemName", "", Widgets.Left, Vector2.Zero, new Vector2(420, 70), 46, MissionPalette.Yellow, outline: true, alignment: TextAlignment.Right));
         Meter.CrossText = Faded(Widgets.Label(meter, "Cross", "x", Widgets.Left, new Vector2(420, 0), new Vector2(60, 70), 42, Color.White, outline: true));
@@ -104,7 +111,8 @@ internal sealed class MissionHud
 
     private void BuildPanel(SceneObject canvas)
     {
-        var panel = Widgets.Box(canvas, ObjectivePanelName, Widgets.TopLeft, new Vector2(30, 150), new Vector2(600, 560));
+        // Under the park's menu button, above the joystick.
+        var panel = Widgets.Box(canvas, ObjectivePanelName, Widgets.TopLeft, new Vector2(30, 250), new Vector2(600, 330));
         var tab = Widgets.Card(panel, "Tab", Widgets.TopLeft, Vector2.Zero, new Vector2(300, 64), MissionPalette.Orange, 32).SceneObject;
         Widgets.Caption(tab, "Title", "Objectives", 38, Color.White, outline: true);
 
@@ -133,7 +141,7 @@ internal sealed class MissionHud
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         rowComponent.CountFillerImage = fill;
-        var tick = Widgets.Icon(row, "Tick", IconLibrary.Tick(), Widgets.Right, new Vector2(-6, -4), new Vector2(54, 54));
+        var tick = Widgets.Icon(row, "Tick", IconLibrary.Tick(), Widgets.Right, new Vector2(-4, -6), new Vector2(56, 56), MissionPalette.Green);
         rowComponent.TickImage = Widgets.Inactive(tick);
         Widgets.Inactive(row);
 

@@ -68,7 +68,8 @@ internal static class ParkTargets
                 box.Center = new Vector3(0f, MissionMeshes.BinHeight * 0.5f, 0f);
                 beacon.Visual = Visual(target, MissionMeshes.TippingBin, Color.White);
                 Mark(beacon, group, name, MissionPalette.Orange, 0.75f, 1.9f);
-                Score(beacon, "Bin", 15, SoundNames.Crash, TargetReaction.None);
+                Score(beacon, "Bin", 15, SoundNames.Crash, TargetReaction.Knock);
+                beacon.Knock = new Vector3(5f, 0.5f, MissionMeshes.BinHeight);
                 break;
             case TargetKind.BeachBall:
                 target.Transform.Position = at + new Vector3(0f, MissionMeshes.BallRadius, 0f);
@@ -76,7 +77,8 @@ internal static class ParkTargets
                 target.AddComponent<SphereCollider>().Radius = MissionMeshes.BallRadius;
                 beacon.Visual = Visual(target, MissionMeshes.Ball, Color.White);
                 Mark(beacon, group, name, MissionPalette.Red, 0.7f, 1.5f);
-                Score(beacon, "Ball", 15, SoundNames.Hit2, TargetReaction.None);
+                Score(beacon, "Ball", 15, SoundNames.Hit2, TargetReaction.Knock);
+                beacon.Knock = new Vector3(2.5f, 2f, 0f);
                 break;
             case TargetKind.Balloon:
                 var reach = target.AddComponent<SphereCollider>();

@@ -3,6 +3,7 @@ using Petsim.Game.Levels;
 using Petsim.Game.Pet;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
+using Petsim.Platform.Physics;
 using Petsim.Platform.Tweening;
 
 namespace Petsim.Content.Scenes.Park.Missions;
@@ -16,7 +17,10 @@ internal enum TargetReaction
     /// <summary>The target is gone (a popped balloon).</summary>
     Vanish,
 
-    /// <summary>The physics does the showing (a bin tipping, a ball rolling away).</summary>
+    /// <summary>The target is knocked the way it was bumped: a bin tips over, a ball flies off.</summary>
+    Knock,
+
+    /// <summary>Nothing beyond the marks going.</summary>
     None,
 }
 
@@ -45,6 +49,9 @@ internal sealed class TargetBeacon : Component
     public AudioClip? HitSound;
 
     public TargetReaction Reaction = TargetReaction.Pop;
+
+    /// <summary>For <see cref="TargetReaction.Knock"/>: the push, and how high up the target it lands (metres).</summary>
+    public Vector3 Knock = new(4f, 1f, 0.8f);
 
     /// <summary>Phase of the bobbing, so neighbouring gems do not move in step.</summary>
     public float Phase;
@@ -97,6 +104,12 @@ internal sealed class TargetBeacon : Component
             scorer.SetItem(ItemName, Points, Transform);
         }
 
+        if (Reaction == TargetReaction.Knock)
+        {
+            KnockOver();
+            return;
+        }
+
         if (Visual == null)
         {
             return;
@@ -111,6 +124,21 @@ internal sealed class TargetBeacon : Component
                 StartRoutine(Burst(Visual));
                 break;
         }
+    }
+
+    /// <summary>The bump alone rarely tips a bin: push it on along the way it started to move, high up.</summary>
+    private void KnockOver()
+    {
+        var body = GetComponent<RigidBody>();
+        if (body == null)
+        {
+            return;
+        }
+
+        var way = new Vector3(body.Velocity.X, 0f, body.Velocity.Z);
+        way = way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Transform.Forward;
+        var push = (way * Knock.X) + new Vector3(0f, Knock.Y, 0f);
+        body.AddForceAtPosition(push, Transform.Position + new Vector3(0f, Knock.Z, 0f), ForceMode.Impulse);
     }
 
     private static IEnumerator<Wait> Swell(Transform visual)

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Petsim.Content.Sounds;
 using Petsim.Content.Ui;
 using Petsim.Platform;
+using Petsim.Platform.Audio;
 using Petsim.Platform.UI;
 
 namespace Petsim.Content.Scenes.Park.Missions;
 
 /// <summary>
 /// The win celebration: a burst of confetti that shoots up from the bottom of the screen and
-/// flutters down, in real time. Its pieces are made with the scene and only moved here.
+/// flutters down, in real time, to a fanfare. Its pieces are made with the scene and only moved here.
 /// </summary>
 internal sealed class WinConfetti : Component
 {
@@ -21,12 +23,16 @@ internal sealed class WinConfetti : Component
     // Launch point, velocity and sway of each piece, in canvas pixels.
     public List<Vector4> Launch = new();
 
+    public AudioClip? Fanfare;
+
     private float elapsed;
 
     public static SceneObject Build(SceneObject canvas)
     {
         var layer = Widgets.Layer(canvas, "WinConfetti");
+        layer.AddComponent<AudioSource>();
         var confetti = layer.AddComponent<WinConfetti>();
+        confetti.Fanfare = SoundLibrary.Get(SoundNames.Fanfare);
         for (var i = 0; i < PieceCount; i++)
         {
             // A fixed scatter (not the game's random numbers, which decide the payout).
@@ -51,6 +57,7 @@ internal sealed class WinConfetti : Component
     {
         elapsed = 0;
         Place();
+        GetComponent<AudioSource>()?.PlayOneShot(Fanfare);
     }
 
     protected override void OnFrame()

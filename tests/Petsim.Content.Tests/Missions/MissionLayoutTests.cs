@@ -1,0 +1,88 @@
+using Petsim.Content.Scenes;
+using Petsim.Content.Scenes.Park.Missions;
+using Petsim.Content.Tests.Scenes;
+using Petsim.Game.Levels;
+using Petsim.Game.Menus;
+using Petsim.Game.State;
+using Petsim.Platform;
+using Petsim.Platform.Physics;
+
+namespace Petsim.Content.Tests.Missions;
+
+/// <summary>Where the Park's missions put their targets, checked against the park that is really built.</summary>
+[Collection(ScenesCollection.Name)]
+public sealed class MissionLayoutTests
+{
+    /// <summary>Room every target keeps free round it, so the pet can reach it (and knock it about) from any side.</summary>
+    private const float Room = 0.9f;
+
+    public static TheoryData<int> Levels => [0, 1, 2, 3, 4];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryTargetAndTheStartStandClearOfThePark(int level)
+    {
+        using var run = StartLevel(level);
+        var root = run.Scene.Find($"{ParkScene.LevelHolderName}/{MissionLevels.RootName(level)}")!;
+        var manager = root.GetComponent<LevelObjectiveManager>()!;
+        var world = PhysicsWorld.Of(run.Scene);
+        var found = new List<Collider>();
+        var blocked = new List<string>();
+
+        var spots = manager.Items
+            .SelectMany(o => o.InteractItems)
+            .Where(t => t!.GetComponent<TargetBeacon>() is not null && !t.Name.StartsWith(nameof(TargetKind.Fountain), StringComparison.Ordinal))
+            .Select(t => (t!.Name, At: t.Transform.Position with { Y = 0.6f }))
+            .Append(("Start", manager.PlayerDogPoint.Transform.Position with { Y = 0.6f }));
+        foreach (var (name, at) in spots)
+        {
+            world.OverlapSphere(at, Room, PhysicsWorld.AllLayers, found, includeTriggers: false);
+            blocked.AddRange(found.Where(c => !Ours(c.SceneObject, root) && c.SceneObject.Name != "Ground").Select(c => $"{name} at {at}: {c.SceneObject.Path}"));
+        }
+
+        Assert.Empty(blocked);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(4, 3)]
+    public void ObjectivesGrowFromOneToThreeEachWithEnoughMarkedTargetsForThePet(int level, int objectives)
+    {
+        using var run = StartLevel(level);
+        var manager = run.Scene.Find($"{ParkScene.LevelHolderName}/{MissionLevels.RootName(level)}")!.GetComponent<LevelObjectiveManager>()!;
+
+        Assert.Equal(objectives, manager.Items.Length);
+        Assert.All(manager.Items, o =>
+        {
+            Assert.Equal(PetTag, o.DetectionTag);
+            Assert.InRange(o.TargetNumber, 1, o.InteractItems.Count);
+            Assert.All(o.InteractItems, t =>
+            {
+                Assert.NotNull(t!.GetComponent<Collider>());
+                var beacon = t.GetComponent<TargetBeacon>()!;
+                Assert.True(beacon.Gem!.ActiveSelf && beacon.Ring!.ActiveSelf, t.Name + " is not marked");
+            });
+        });
+        Assert.True(manager.PlayerDogPoint.Transform.Position.Length() < 37f);
+    }
+
+    private const string PetTag = "Player";
+
+    private static MissionRun StartLevel(int level)
+    {
+        var run = new MissionRun(store =>
+        {
+            store.SetInt(PersistentKeys.GameModeSelect, 0);
+            store.SetInt(PersistentKeys.Rin_levelSelected, level);
+            store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
+        });
+        run.Runtime.Start(BuildIndices.Park);
+        run.Step(2);
+        return run;
+    }
+
+    private static bool Ours(SceneObject obj, SceneObject root) => obj.IsSelfOrDescendantOf(root) || obj.CompareTag(PetTag);
+}

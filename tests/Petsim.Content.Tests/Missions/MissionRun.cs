@@ -1,0 +1,99 @@
+using Petsim.Game.Menus;
+using Petsim.Game.State;
+using Petsim.Platform;
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Input;
+using Petsim.Platform.Storage;
+
+namespace Petsim.Content.Tests.Missions;
+
+/// <summary>
+/// One run of the whole game as the player starts it: the runtime composed as the game composes
+/// it, a save file in a fresh folder, the main menu first, 1/60 s frames.
+/// </summary>
+internal sealed class MissionRun : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    public const ulong Seed = 1;
+
+    private readonly SqliteStore store;
+
+    public MissionRun(Action<IKeyValueStore>? before = null)
+    {
+        Folder = Directory.CreateTempSubdirectory("petsim-mission-").FullName;
+        store = new SqliteStore(Path.Combine(Folder, "progress.db"), new DebugLog());
+        before?.Invoke(store);
+        Runtime = GameRuntime.Create(store, Seed);
+        Runtime.Log.AddSink(Log);
+    }
+
+    public string Folder { get; }
+
+    public Runtime Runtime { get; }
+
+    public IKeyValueStore Store => store;
+
+    public CapturedLog Log { get; } = new();
+
+    public Scene Scene => Runtime.ActiveScene!;
+
+    public bool InPark => Runtime.Scenes.ActiveSceneIndex == BuildIndices.Park;
+
+    public double Now => Runtime.Time.RealTimeSinceStartPrecise;
+
+    /// <summary>Unlocks a Park level as if the one before it had been won.</summary>
+    public static Action<IKeyValueStore> LevelOpened(int level) => store =>
+    {
+        if (level > 0)
+        {
+            store.SetInt(PersistentKeys.ParkLevelLock[level], 1);
+            store.SetInt(PersistentKeys.PlayerClearLevel, 1);
+            store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
+        }
+    };
+
+    public void Start() => Runtime.Start(BuildIndices.MainMenu);
+
+    public void Play(ReplayScript replay) => ReplayPlayer.Install(Runtime, replay);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; false when <paramref name="seconds"/> of play pass first.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds)
+    {
+        var end = Now + seconds;
+        while (!condition())
+        {
+            if (Now >= end)
+            {
+                return false;
+            }
+
+            Step();
+        }
+
+        return true;
+    }
+
+    public bool IsActive(string path) => Runtime.ActiveScene?.Find(path) is { ActiveInHierarchy: true };
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        store.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}

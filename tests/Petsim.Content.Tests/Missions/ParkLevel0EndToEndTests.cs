@@ -1,0 +1,102 @@
+using Petsim.Content.Scenes.Park.Missions;
+using Petsim.Content.Tests.Scenes;
+using Petsim.Game.Levels;
+using Petsim.Game.State;
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Input;
+using Petsim.Platform.Storage;
+
+namespace Petsim.Content.Tests.Missions;
+
+/// <summary>
+/// The Park's missions played end to end, headless, from the kept replays: menu clicks to the
+/// level, the start button, the stick steering the pet to every target, the win dialog, and what
+/// the save holds afterwards.
+/// </summary>
+[Collection(ScenesCollection.Name)]
+public sealed class ParkLevel0EndToEndTests
+{
+    /// <summary>Every level must be winnable in one to three minutes of play.</summary>
+    private const double MostPlaySeconds = 180;
+
+    [Fact]
+    public void LevelZeroPlayedFromTheMenuIsWonOpensLevelOneAndPaysIntoTheSave()
+    {
+        var replay = ParkReplays.Load(0);
+        string folder;
+        int before;
+        using (var run = new MissionRun())
+        {
+            folder = run.Folder;
+            before = run.Store.GetInt(PersistentKeys.CoinBalance);
+            var won = Play(run, replay, 0, out var playSeconds);
+
+            var rows = run.Scene.FindFirst<UILevelObjectiveManager>()!.LQTList;
+            Assert.Equal(["5 / 5"], rows.Select(r => r.GetComponent<UILevelObjectiveRow>()!.CounterText!.Value));
+            Assert.InRange(playSeconds, 1, MostPlaySeconds);
+
+            var coins = run.Store.GetInt(PersistentKeys.CoinBalance) - before;
+            Assert.InRange(coins, 140, 169);
+            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), won.CoinText.Value);
+
+            // Each flower patch scored its points on the way.
+            Assert.Equal("50", won.ScoreText.Value);
+            Assert.Equal(1, run.Store.GetInt(PersistentKeys.ParkLevelLock[1]));
+            Assert.Equal(1, run.Store.GetInt(PersistentKeys.PlayerClearLevel));
+
+            // The save on disk says the same once the game is gone.
+            run.Runtime.Dispose();
+            using var reopened = new SqliteStore(Path.Combine(folder, "progress.db"), new DebugLog());
+            Assert.Equal(1, reopened.GetInt(PersistentKeys.ParkLevelLock[1]));
+            Assert.Equal(1, reopened.GetInt(PersistentKeys.PlayerClearLevel));
+            Assert.Equal(before + coins, reopened.GetInt(PersistentKeys.CoinBalance));
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EachLaterParkLevelIsWonByItsReplayAndOpensTheNext(int level)
+    {
+        var replay = ParkReplays.Load(level);
+        using var run = new MissionRun(MissionRun.LevelOpened(level));
+        var before = run.Store.GetInt(PersistentKeys.CoinBalance);
+
+        Play(run, replay, level, out var playSeconds);
+
+        Assert.InRange(playSeconds, 1, MostPlaySeconds);
+        Assert.InRange(run.Store.GetInt(PersistentKeys.CoinBalance) - before, 140, 169);
+        Assert.Equal(1, run.Store.GetInt(PersistentKeys.ParkLevelLock[level + 1]));
+        var objectives = ParkMissionTable.Levels[level].Objectives;
+        var rows = run.Scene.FindFirst<UILevelObjectiveManager>()!.LQTList.Select(r => r.GetComponent<UILevelObjectiveRow>()!.CounterText!.Value);
+        Assert.Equal(objectives.Select(o => $"{o.TargetNumber} / {o.TargetNumber}"), rows);
+    }
+
+    /// <summary>Plays the replay from the main menu to the win dialog and waits for its count-up to end.</summary>
+    private static WinMenuScreen Play(MissionRun run, ReplayScript replay, int level, out double playSeconds)
+    {
+        run.Play(replay);
+        run.Start();
+        Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.ObjectiveDialog), 60), "the objective dialog never opened");
+        Assert.Equal(level, run.Store.GetInt(PersistentKeys.Rin_levelSelected));
+        Assert.Equal(0, run.Store.GetInt(PersistentKeys.GameModeSelect));
+
+        Assert.True(run.RunUntil(() => !run.IsActive(ReplayAutopilot.ObjectiveDialog), 20), "start was never pressed");
+        var started = run.Now;
+        Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.WinDialog), 300), "the level was not won");
+        playSeconds = run.Now - started;
+
+        var screen = run.Scene.FindFirst<WinMenuScreen>()!;
+        run.RunUntil(() => false, 5);
+
+        // Nothing the scene wires may be refused on the way: a routine on a hidden object, a click, a message.
+        Assert.DoesNotContain(run.Log.Errors, e => e.Contains("couldn't be started", StringComparison.Ordinal)
+            || e.StartsWith("Click on", StringComparison.Ordinal)
+            || e.Contains("no receiver", StringComparison.Ordinal)
+            || e.Contains("no public operation", StringComparison.Ordinal)
+            || e.Contains("cannot take the argument", StringComparison.Ordinal));
+        return screen;
+    }
+}

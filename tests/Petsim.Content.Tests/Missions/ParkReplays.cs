@@ -1,0 +1,68 @@
+using System.Globalization;
+using Petsim.Content.Scenes.Park.Missions;
+using Petsim.Platform.Input;
+
+namespace Petsim.Content.Tests.Missions;
+
+/// <summary>
+/// The Park levels' replays kept in the repository's replays folder. With PETSIM_PLAN_REPLAYS=1 in
+/// the environment a level's replay is first planned afresh by the autopilot and written there, so
+/// a change to the Park or its missions can be followed by new routes.
+/// </summary>
+internal static class ParkReplays
+{
+    public const string PlanVariable = "PETSIM_PLAN_REPLAYS";
+
+    /// <summary>Longest run the autopilot may take for one level, in seconds of play.</summary>
+    private const double PlanSeconds = 300;
+
+    public static string PathOf(int level) =>
+        Path.Combine(RepositoryRoot(), "replays", "park-level" + level.ToString(CultureInfo.InvariantCulture) + ".txt");
+
+    public static ReplayScript Load(int level)
+    {
+        if (Environment.GetEnvironmentVariable(PlanVariable) == "1")
+        {
+            File.WriteAllText(PathOf(level), Plan(level));
+        }
+
+        return ReplayScript.Load(PathOf(level));
+    }
+
+    /// <summary>Plays the level with the autopilot and returns its replay, with a header saying what it needs.</summary>
+    public static string Plan(int level)
+    {
+        var map = new ParkMap();
+        using var run = new MissionRun(MissionRun.LevelOpened(level));
+        var pilot = new ReplayAutopilot(level, map);
+        Petsim.Platform.Input.InputLayer.Install(run.Runtime).AddFeed(pilot);
+        run.Start();
+        if (!run.RunUntil(() => pilot.Won, PlanSeconds))
+        {
+            throw new InvalidOperationException($"the autopilot did not win Park level {level} in {PlanSeconds} s");
+        }
+
+        var mission = ParkMissionTable.Levels[level];
+        var header =
+            $"# Park level {level}: {mission.Title}. {mission.Detail}\n" +
+            "# From the main menu (--scene 1) with --seed 1, on a fresh save" +
+            (level == 0 ? ".\n" : $" where level {level} is open and the first mission has been played.\n") +
+            "# The menu clicks to the level, the start button, then the movement stick steering the pet\n" +
+            "# to each target in turn. Times are real seconds since the game started.\n" +
+            $"# Planned by the autopilot of the end-to-end tests ({PlanVariable}=1 plans again).\n";
+        return header + pilot.Text;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Petsim.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("the repository root (with Petsim.sln) is not above the test's folder");
+    }
+}

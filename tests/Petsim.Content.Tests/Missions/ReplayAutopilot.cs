@@ -1,0 +1,251 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Petsim.Content.Scenes.Park.Missions;
+using Petsim.Game.Levels;
+using Petsim.Game.Menus;
+using Petsim.Platform;
+using Petsim.Platform.Input;
+using Petsim.Platform.Navigation;
+using Petsim.Platform.Rendering;
+using Petsim.Platform.UI;
+using MenuLevelPanel = Petsim.Content.Scenes.MainMenu.LevelPanel;
+
+namespace Petsim.Content.Tests.Missions;
+
+/// <summary>
+/// Plays a Park level as a player would and writes what it did as a replay: it clicks through the
+/// menu to the level, presses start, then steers the pet with the movement stick toward each
+/// target of each objective in turn (the nearest one not yet reached), relative to where the
+/// camera looks. Its input goes in at the same point of the frame as a replay's, and each value is
+/// written as it is applied, so playing the replay back repeats the run exactly.
+/// </summary>
+internal sealed class ReplayAutopilot : IInputFeed
+{
+    /// <summary>Seconds between two menu clicks, about as long as a player takes.</summary>
+    private const double ClickGap = 1.2;
+
+    /// <summary>Seconds the player reads the objective before pressing start.</summary>
+    private const double ReadingTime = 1.5;
+
+    /// <summary>Steering is decided this many times a second, like a thumb on a stick.</summary>
+    private const int SteersPerSecond = 15;
+
+    private readonly int level;
+    private readonly ParkMap map;
+    private readonly NavPath path = new();
+    private readonly Queue<(string Path, Func<Scene, bool> Ready)> clicks = new();
+    private readonly StringBuilder lines = new();
+    private double lastClick;
+    private double readyAt = double.NaN;
+    private float stickX;
+    private float stickZ;
+    private int frame;
+
+    public ReplayAutopilot(int level, ParkMap map)
+    {
+        this.level = level;
+        this.map = map;
+        clicks.Enqueue(("Canvas/IntroMenu/PlayButton", s => Active(s, "Canvas/IntroMenu")));
+        clicks.Enqueue(("Canvas/MainMenu/ModesButton", s => Active(s, "Canvas/MainMenu")));
+        clicks.Enqueue(("Canvas/ModeMenu/MissionsButton", s => Active(s, "Canvas/ModeMenu")));
+        clicks.Enqueue(("Canvas/LevelMenu/" + MenuLevelPanel.TabPath(0), s => Active(s, "Canvas/LevelMenu")));
+        clicks.Enqueue(("Canvas/LevelMenu/" + MenuLevelPanel.LevelPath(0, level), s => Active(s, "Canvas/LevelMenu/Content/ParkLevels")));
+        clicks.Enqueue((StartButton, s => Active(s, ObjectiveDialog)));
+    }
+
+    public const string ObjectiveDialog = "MissionCanvas/" + MissionDialogs.ObjectiveDialogName;
+    public const string StartButton = ObjectiveDialog + "/Card/StartButton";
+    public const string WinDialog = "MissionCanvas/" + MissionDialogs.WinDialogName;
+
+    /// <summary>True once the level's objectives have started.</summary>
+    public bool Driving { get; private set; }
+
+    public bool Won { get; private set; }
+
+    public string Text => lines.ToString();
+
+    public void Apply(Runtime runtime, InputLayer input)
+    {
+        var now = runtime.Time.RealTimeSinceStartPrecise;
+        var scene = runtime.ActiveScene;
+        if (scene is null || Won)
+        {
+            return;
+        }
+
+        if (clicks.Count > 0)
+        {
+            Click(runtime, scene, now);
+            return;
+        }
+
+        if (Active(scene, WinDialog))
+        {
+            Won = true;
+            Stick(input, now, 0, 0);
+            return;
+        }
+
+        if (frame++ % (60 / SteersPerSecond) == 0)
+        {
+            Steer(scene, input, now);
+        }
+    }
+
+    private void Click(Runtime runtime, Scene scene, double now)
+    {
+        var (path, ready) = clicks.Peek();
+        if (!ready(scene))
+        {
+            readyAt = double.NaN;
+            return;
+        }
+
+        if (double.IsNaN(readyAt))
+        {
+            readyAt = now;
+        }
+
+        var wait = path == StartButton ? ReadingTime : ClickGap;
+        if (now - readyAt < wait || now - lastClick < ClickGap)
+        {
+            return;
+        }
+
+        clicks.Dequeue();
+        readyAt = double.NaN;
+        lastClick = now;
+        Line(now, "click " + path);
+        if (!UiSystem.Of(runtime).ClickPath(path))
+        {
+            throw new InvalidOperationException($"the autopilot could not click {path}");
+        }
+
+        Driving = path == StartButton;
+    }
+
+    private void Steer(Scene scene, InputLayer input, double now)
+    {
+        var manager = scene.Find("LevelHolder/" + MissionLevels.RootName(level))?.GetComponent<LevelObjectiveManager>();
+        var pet = manager?.GetLevelDog();
+        var camera = Camera.Main(scene);
+        if (manager is null || pet is null || camera is null)
+        {
+            return;
+        }
+
+        var at = pet.Transform.Position;
+        var goal = NextTarget(manager, at);
+        if (goal is null)
+        {
+            Stick(input, now, 0, 0);
+            return;
+        }
+
+        var to = Waypoint(at, goal.Transform.Position) - at;
+        to.Y = 0;
+        if (to.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        to = Vector3.Normalize(to);
+        var forward = camera.Transform.Forward;
+        forward.Y = 0;
+        forward = Vector3.Normalize(forward);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        Stick(input, now, Vector3.Dot(to, right), Vector3.Dot(to, forward));
+    }
+
+    /// <summary>The next corner of the way round the park's solid things toward the goal.</summary>
+    private Vector3 Waypoint(Vector3 at, Vector3 goal)
+    {
+        map.FindPath(at, goal, path);
+        for (var i = 0; i < path.Count; i++)
+        {
+            var corner = path[i];
+            if (Vector2.Distance(new Vector2(corner.X, corner.Z), new Vector2(at.X, at.Z)) > 0.6f)
+            {
+                return corner;
+            }
+        }
+
+        return goal;
+    }
+
+    /// <summary>The nearest target of the first objective still open that has not counted its hit.</summary>
+    private static SceneObject? NextTarget(LevelObjectiveManager manager, Vector3 from)
+    {
+        foreach (var objective in manager.Items)
+        {
+            if (objective.Complete)
+            {
+                continue;
+            }
+
+            SceneObject? best = null;
+            var bestDistance = float.MaxValue;
+            foreach (var target in objective.InteractItems)
+            {
+                if (target is null || target.GetComponent<LevelObjectiveItemsHandler>() is not { checkAll: true })
+                {
+                    continue;
+                }
+
+                var d = Vector3.DistanceSquared(target.Transform.Position, from);
+                if (d < bestDistance)
+                {
+                    best = target;
+                    bestDistance = d;
+                }
+            }
+
+            return best;
+        }
+
+        return null;
+    }
+
+    /// <summary>Sets the stick, written and applied in steps of 0.05 so the replay reads back the same floats.</summary>
+    private void Stick(InputLayer input, double now, float x, float z)
+    {
+        var length = MathF.Sqrt((x * x) + (z * z));
+        if (length > 1e-4f)
+        {
+            x /= length;
+            z /= length;
+        }
+
+        // Adding zero turns a negative zero into zero, which the replay writes as "0".
+        x = Quantise(x) + 0f;
+        z = Quantise(z) + 0f;
+        if (x != stickX)
+        {
+            stickX = x;
+            Line(now, "axis " + InputNames.HorizontalMove + " " + Format(x));
+        }
+
+        if (z != stickZ)
+        {
+            stickZ = z;
+            Line(now, "axis " + InputNames.VerticleMove + " " + Format(z));
+        }
+
+        input.SetDeviceAxis(InputNames.HorizontalMove, stickX);
+        input.SetDeviceAxis(InputNames.VerticleMove, stickZ);
+    }
+
+    private static float Quantise(float v) => float.Parse(Format(MathF.Round(v * 20f) / 20f), CultureInfo.InvariantCulture);
+
+    private static string Format(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>Times are cut to milliseconds: never later than the frame that applied them, never as early as the one before.</summary>
+    private void Line(double now, string text)
+    {
+        var ms = Math.Floor(now * 1000.0) / 1000.0;
+        lines.Append(ms.ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(text).Append('\n');
+    }
+
+    private static bool Active(Scene scene, string path) => scene.Find(path) is { ActiveInHierarchy: true };
+}
