@@ -57,7 +57,6 @@ internal static class ParkScene
         camera.AddComponent<Camera>().Far = 600f;
         var orbit = camera.AddComponent<OrbitCamera>();
         orbit.Pitch = 18f;
-        camera.AddComponent<OrbitCameraLink>();
 
         // Mission content goes under the level holder; it stays off in free roam.
         scene.CreateObject(LevelHolderName).SetActive(false);

@@ -4,6 +4,7 @@ using Petsim.Game.Levels;
 using Petsim.Game.Pet;
 using Petsim.Game.State;
 using Petsim.Platform;
+using Petsim.Platform.Characters;
 using Petsim.Platform.Input;
 using Petsim.Platform.Rendering;
 using Petsim.Platform.UI;
@@ -37,7 +38,7 @@ public sealed class GameManagerScript : Component
     /// <summary>The scene's 23 pets in roster order.</summary>
     public List<SceneObject> Dogs = new();
 
-    public IOrbitCamera? Cam;
+    public OrbitCamera? Cam;
 
     public Transform DogModeSpawnPoint = null!;
 
@@ -65,7 +66,7 @@ public sealed class GameManagerScript : Component
     /// <summary>Whether the food pointers are shown.</summary>
     public bool indecatorcheck;
 
-    public List<IOrbitCamera> GameCamera = new();
+    public List<OrbitCamera> GameCamera = new();
 
     private InputLayer? input;
 
@@ -114,7 +115,7 @@ public sealed class GameManagerScript : Component
     public SceneObject GetPlayerDogSelected()
     {
         var pet = Dogs[Store.GetInt(PersistentKeys.BirdSelect_User)];
-        if (Cam is not null)
+        if (Cam != null)
         {
             Cam.Target = pet.Transform;
         }

@@ -4,6 +4,7 @@ using Petsim.Game.Menus;
 using Petsim.Game.Pet;
 using Petsim.Game.State;
 using Petsim.Platform;
+using Petsim.Platform.Characters;
 using Petsim.Platform.UI;
 
 namespace Petsim.Game.Tests.Menus;
@@ -39,7 +40,7 @@ internal static class PlayScene
             gm.Dogs.Add(Inactive(new SceneObject($"Pet{i}", pets)));
         }
 
-        gm.Cam = scene.CreateObject("Camera").AddComponent<TestOrbitCamera>();
+        gm.Cam = scene.CreateObject("Camera").AddComponent<OrbitCamera>();
 
         var spawn = scene.CreateObject("Spawn").Transform;
         spawn.Position = SpawnPosition;

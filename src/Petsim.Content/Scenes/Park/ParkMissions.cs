@@ -67,7 +67,7 @@ internal static class ParkMissions
         controller.PointText = hud.Score;
         if (park.Camera != null)
         {
-            controller.Cam = park.Camera.GetComponent<OrbitCameraLink>() ?? park.Camera.SceneObject.AddComponent<OrbitCameraLink>();
+            controller.Cam = park.Camera;
             park.Camera.SceneObject.AddComponent<PetCameraFraming>();
         }
 
