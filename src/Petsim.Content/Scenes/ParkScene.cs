@@ -68,11 +68,6 @@ internal static class ParkScene
             pets.Add(PlayablePetSetup.Build(holder, i, orbit));
         }
 
-        var bootstrap = scene.CreateObject(GameManagerName).AddComponent<ParkFreeRoamBootstrap>();
-        bootstrap.Dogs = pets;
-        bootstrap.DogModeSpawnPoint = spawn.Transform;
-        bootstrap.Cam = orbit;
-
         var canvas = UiBuilder.Canvas(scene);
         ParkHud.Build(canvas);
         var menu = UiBuilder.Button(canvas, "MenuButton", "Menu", Vector2.Zero, new Vector2(40, 150));

@@ -29,8 +29,6 @@ internal static class ParkMissions
 
     public static GameManagerScript Build(Scene scene, ParkRefs park)
     {
-        RetireStandIn(scene);
-
         var hud = MissionHud.BuildPointers(scene);
         var canvas = UiBuilder.Canvas(scene, CanvasName);
         canvas.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
@@ -78,19 +76,6 @@ internal static class ParkMissions
 
         MissionLevels.Build(holder, controller, hud, ParkMissionTable.Levels);
         return controller;
-    }
-
-    /// <summary>The free-roam stand-in never starts: the play controller brings the pet in now.</summary>
-    private static void RetireStandIn(Scene scene)
-    {
-        var standIn = scene.Find(ParkScene.GameManagerName);
-        if (standIn?.GetComponent<ParkFreeRoamBootstrap>() is null)
-        {
-            return;
-        }
-
-        standIn.Name = nameof(ParkFreeRoamBootstrap);
-        standIn.SetActive(false);
     }
 
     private static void BuildWallet(Scene scene, MissionHud hud)
