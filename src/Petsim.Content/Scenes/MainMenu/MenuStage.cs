@@ -13,16 +13,27 @@ internal static class MenuStage
     /// <summary>Where the pet stands: the middle of the pedestal's top.</summary>
     public static readonly Vector3 PetSpot = new(0, 0.47f, 0);
 
-    /// <summary>Where the owner stands, on the lawn at the pedestal's right.</summary>
-    public static readonly Vector3 OwnerSpot = new(2.1f, 0, 0.6f);
+    /// <summary>Where the owner stands, on the lawn at the pedestal's right, far enough off that each close-up shows one of them.</summary>
+    public static readonly Vector3 OwnerSpot = new(3.3f, 0, 1.2f);
 
-    private static readonly Color Grass = Color.FromHex("#8AD26E");
-    private static readonly Color Mown = Color.FromHex("#9ADA7E");
+    /// <summary>Turned to face the intro camera, a little towards the other.</summary>
+    public const float PetYaw = 165f;
+
+    public const float OwnerYaw = 195f;
+
+    public const string Name = "Stage";
+
+    public const string PetPath = Name + "/" + ShowcasePet.HolderName;
+
+    public const string OwnerPath = Name + "/" + ShowcaseOwner.HolderName;
+
+    private static readonly Color Grass = Color.FromHex("#80CC64");
+    private static readonly Color Mown = Color.FromHex("#8ED472");
 
     public static SceneObject Build(Scene scene)
     {
         Sky(scene);
-        var stage = scene.CreateObject("Stage");
+        var stage = scene.CreateObject(Name);
 
         var lawn = new SceneObject("Lawn", stage);
         lawn.AddComponent<MeshRenderer>().Mesh = MeshFactory.Plane(260, 260, 1);
@@ -33,9 +44,8 @@ internal static class MenuStage
         HouseFront.Build(stage);
         Garden.Build(stage);
 
-        // The menu shows the selected pet; until the roster's models exist a puppy stands in.
-        PlaceholderPet.Build(stage, PetSpot, 165);
-        PlaceholderOwner.Build(stage, OwnerSpot, 195);
+        ShowcasePet.Build(stage, PetSpot, PetYaw);
+        ShowcaseOwner.Build(stage, OwnerSpot, OwnerYaw);
         return stage;
     }
 
@@ -52,8 +62,9 @@ internal static class MenuStage
         sun.Transform.LocalEulerAngles = new Vector3(48, -32, 0);
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = Color.FromHex("#FFF4E0");
-        light.Intensity = 0.9f;
-        light.AmbientColor = Color.FromHex("#8A98B8");
+        // A little less sky fill and a little more sun than flat daylight: the colours stay rich and the shapes round.
+        light.Intensity = 0.95f;
+        light.AmbientColor = Color.FromHex("#7886A6");
     }
 
     private static ModelBuilder Pedestal() => new ModelBuilder()
