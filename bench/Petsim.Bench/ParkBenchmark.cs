@@ -28,6 +28,12 @@ internal static class ParkBenchmark
     public static void Run()
     {
         var replay = ReplayScript.Load(FindReplay("park-circles.txt"));
+        if (Environment.GetCommandLineArgs().Contains("--breakdown", StringComparer.Ordinal))
+        {
+            ParkBreakdown.Run(replay);
+            return;
+        }
+
         // A first run lets the JIT settle; the second is the one reported.
         Measure(replay, footprints: true);
         var withoutPrints = Measure(replay, footprints: false);
@@ -44,22 +50,7 @@ internal static class ParkBenchmark
 
     private static Figures Measure(ReplayScript replay, bool footprints)
     {
-        var store = new MemoryStore(new DebugLog());
-        store.SetInt(PersistentKeys.GameModeSelect, 1);
-        store.SetInt(PersistentKeys.BirdSelect_User, 0);
-        using var runtime = GameRuntime.Create(store: store, audio: new DiscardingAudio());
-        ReplayPlayer.Install(runtime, replay);
-        var scene = runtime.Start(BuildIndices.Park);
-        var pet = scene.Find("Pets")!.GetChild(0);
-        if (!footprints)
-        {
-            pet.GetComponent<DogFootStepHandler>()!.Step = null;
-        }
-
-        for (var i = 0; i < WarmFrames; i++)
-        {
-            runtime.Frame(FrameSeconds);
-        }
+        using var runtime = Open(replay, footprints, out var scene, out var pet);
 
         var world = PhysicsWorld.Of(scene);
         var jitter = pet.GetComponent<RigidBody>()!.JitterBody!.World;
@@ -102,6 +93,29 @@ internal static class ParkBenchmark
         }
 
         return best;
+    }
+
+    /// <summary>The Park in free roam with the replay installed, run through the warm-up frames.</summary>
+    internal static Runtime Open(ReplayScript replay, bool footprints, out Scene scene, out SceneObject pet)
+    {
+        var store = new MemoryStore(new DebugLog());
+        store.SetInt(PersistentKeys.GameModeSelect, 1);
+        store.SetInt(PersistentKeys.BirdSelect_User, 0);
+        var runtime = GameRuntime.Create(store: store, audio: new DiscardingAudio());
+        ReplayPlayer.Install(runtime, replay);
+        scene = runtime.Start(BuildIndices.Park);
+        pet = scene.Find("Pets")!.GetChild(0);
+        if (!footprints)
+        {
+            pet.GetComponent<DogFootStepHandler>()!.Step = null;
+        }
+
+        for (var i = 0; i < WarmFrames; i++)
+        {
+            runtime.Frame(FrameSeconds);
+        }
+
+        return runtime;
     }
 
     private static string FindReplay(string name)

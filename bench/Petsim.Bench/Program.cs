@@ -5,11 +5,13 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["frame-loop"] = FrameLoopBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
-    ["park"] = ParkBenchmark.Run,
     ["mission"] = MissionBenchmark.Run,
+    ["park"] = ParkBenchmark.Run,
 };
 
-var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
+// Arguments starting with -- are options the benchmarks read themselves (park --breakdown).
+var names = args.Where(static a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+var chosen = names.Length == 0 ? benchmarks.Keys.ToArray() : names;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))

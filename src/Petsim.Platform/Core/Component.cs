@@ -43,6 +43,7 @@ public abstract class Component : EngineObject
             }
 
             enabled = value;
+            owner?.Scene.LayoutChanged(owner);
             owner?.Scene.Lifecycle.RefreshComponent(this);
         }
     }

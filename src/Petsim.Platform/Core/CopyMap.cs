@@ -7,6 +7,8 @@ public sealed class CopyMap
 
     internal void Add(EngineObject original, EngineObject copy) => map[original] = copy;
 
+    internal void Clear() => map.Clear();
+
     public T? Remap<T>(T? value)
         where T : EngineObject
     {

@@ -7,6 +7,8 @@ namespace Petsim.Platform;
 /// </summary>
 public sealed class Lifecycle
 {
+    private static readonly string[] HookNames = Enum.GetNames<Hook>();
+
     private readonly Scene scene;
     private readonly List<Component> pendingStarts = new();
     private readonly CallList frameList = new();
@@ -32,6 +34,12 @@ public sealed class Lifecycle
         if (deferDepth > 0)
         {
             return;
+        }
+
+        // A scene built at once: its canvases are laid out for the first time.
+        if (roots.Count > 0)
+        {
+            scene.LayoutChanged();
         }
 
         for (var i = 0; i < roots.Count; i++)
@@ -163,6 +171,12 @@ public sealed class Lifecycle
 
     internal void RunFrame()
     {
+        if (scene.Runtime.Timings is { } timings)
+        {
+            RunTimed(frameList, Hook.Frame, timings);
+            return;
+        }
+
         // The hottest loop of the game: a direct virtual call per component, with the exception
         // guard around the whole loop so that it costs nothing until something throws.
         var items = frameList.Items;
@@ -189,15 +203,47 @@ public sealed class Lifecycle
         }
     }
 
-    internal void RunLateFrame() => Run(lateList, Hook.LateFrame);
+    internal void RunLateFrame() => RunMaybeTimed(lateList, Hook.LateFrame);
 
-    internal void RunPhysicsStep() => Run(physicsList, Hook.PhysicsStep);
+    internal void RunPhysicsStep() => RunMaybeTimed(physicsList, Hook.PhysicsStep);
 
     internal void Compact()
     {
         frameList.Compact(static (c, slot) => c.frameSlot = slot);
         lateList.Compact(static (c, slot) => c.lateSlot = slot);
         physicsList.Compact(static (c, slot) => c.physicsSlot = slot);
+    }
+
+    private void RunMaybeTimed(CallList list, Hook hook)
+    {
+        if (scene.Runtime.Timings is { } timings)
+        {
+            RunTimed(list, hook, timings);
+        }
+        else
+        {
+            Run(list, hook);
+        }
+    }
+
+    /// <summary>The same calls as <see cref="Run"/>, each charged to its component's type.</summary>
+    private void RunTimed(CallList list, Hook hook, Diagnostics.FrameTimings timings)
+    {
+        var items = list.Items;
+        var count = list.Count;
+        var section = HookNames[(int)hook];
+        timings.Lap(section);
+        for (var i = 0; i < count; i++)
+        {
+            var c = items[i];
+            if (c is not null && c.running && c.started)
+            {
+                Invoke(c, hook);
+                timings.Lap(section, c.GetType());
+            }
+        }
+
+        timings.Lap(section);
     }
 
     private void Run(CallList list, Hook hook)

@@ -15,11 +15,21 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
 
+    // The map and the pair list of the last copy on this thread, kept for the next one; a copy made
+    // while another is running (from a copy hook) takes fresh ones.
+    [ThreadStatic]
+    private static CopyMap? spareMap;
+
+    [ThreadStatic]
+    private static List<(Component Original, Component Copy)>? sparePairs;
+
     public static SceneObject Copy(SceneObject original, SceneObject? parent, Vector3? position, Quaternion? rotation)
     {
         var scene = parent?.Scene ?? original.Scene;
-        var map = new CopyMap();
-        var pairs = new List<(Component Original, Component Copy)>();
+        var map = spareMap ?? new CopyMap();
+        var pairs = sparePairs ?? new List<(Component Original, Component Copy)>();
+        spareMap = null;
+        sparePairs = null;
 
         scene.Lifecycle.Defer();
         SceneObject root;
@@ -45,6 +55,10 @@ internal static class ObjectCopier
         finally
         {
             scene.Lifecycle.Resume(Array.Empty<SceneObject>());
+            map.Clear();
+            pairs.Clear();
+            spareMap = map;
+            sparePairs = pairs;
         }
 
         if (!scene.Lifecycle.Deferred)

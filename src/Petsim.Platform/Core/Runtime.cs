@@ -12,6 +12,8 @@ namespace Petsim.Platform;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    private static readonly string[] PhaseNames = ["Begin", "FixedStep", "AfterFrameStep", "AfterLateFrame", "End"];
+
     [ThreadStatic]
     private static Runtime? current;
 
@@ -59,6 +61,9 @@ public sealed class Runtime : IDisposable
 
     public IReadOnlyList<IRuntimeSystem> Systems => systems;
 
+    /// <summary>Set by benchmarks to see where each frame's time goes; null (the default) records nothing.</summary>
+    public FrameTimings? Timings { get; set; }
+
     public void AddSystem(IRuntimeSystem system) => systems.Add(system);
 
     public T? FindSystem<T>()
@@ -89,6 +94,8 @@ public sealed class Runtime : IDisposable
     public void Frame(float realDeltaSeconds)
     {
         current = this;
+        var timings = Timings;
+        timings?.BeginFrame();
         Time.Advance(realDeltaSeconds);
         RunSystems(FramePhase.Begin);
 
@@ -96,16 +103,20 @@ public sealed class Runtime : IDisposable
         if (scene is not null)
         {
             scene.Lifecycle.FlushStarts();
+            timings?.Lap("starts");
             RunPhysicsSteps(scene);
             scene.Lifecycle.RunFrame();
             scene.Routines.Update();
+            timings?.Lap("routines");
             RunSystems(FramePhase.AfterFrameStep);
             scene.Lifecycle.RunLateFrame();
             RunSystems(FramePhase.AfterLateFrame);
             scene.EndOfFrame();
+            timings?.Lap("end of frame");
         }
 
         Scenes.EndOfFrame();
+        timings?.Lap("scene switch");
         RunSystems(FramePhase.End);
         App.EscapePressed = false;
     }
@@ -139,9 +150,11 @@ public sealed class Runtime : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
+        var timings = Timings;
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].Run(this, phase);
+            timings?.Lap(PhaseNames[(int)phase], systems[i].GetType());
         }
     }
 

@@ -34,6 +34,27 @@ public sealed class Scene
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// Moves on with every change the UI layout reads: objects created, destroyed, renamed, moved in
+    /// the hierarchy, activated; components added, enabled or disabled; local scales; the UI
+    /// components' own properties. While it stands still the last layout is still right.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
+
+    /// <summary>
+    /// A change to one object, which only the layout of a canvas at or above it can see. An object
+    /// outside every canvas that later joins one does so by a change that counts.
+    /// </summary>
+    internal void LayoutChanged(SceneObject obj)
+    {
+        if (UI.UiLayout.Reads(obj))
+        {
+            LayoutVersion++;
+        }
+    }
+
     public RoutineScheduler Routines { get; }
 
     /// <summary>Creates an object at the root of this scene.</summary>
@@ -124,7 +145,7 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj) => roots.RemoveObject(obj);
 
     internal void ScheduleDestroy(EngineObject target, float seconds)
     {
@@ -152,16 +173,23 @@ public sealed class Scene
     {
         if (delayedDestroys.Count > 0)
         {
+            // Queue the due ones in the order they were asked for and keep the rest, in place.
             var now = Runtime.Time.TimeSinceStartPrecise;
+            var kept = 0;
             for (var i = 0; i < delayedDestroys.Count; i++)
             {
-                if (delayedDestroys[i].At <= now)
+                var delayed = delayedDestroys[i];
+                if (delayed.At <= now)
                 {
-                    ScheduleDestroy(delayedDestroys[i].Target, 0);
+                    ScheduleDestroy(delayed.Target, 0);
+                }
+                else
+                {
+                    delayedDestroys[kept++] = delayed;
                 }
             }
 
-            delayedDestroys.RemoveAll(d => d.At <= Runtime.Time.TimeSinceStartPrecise);
+            delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
         }
 
         // Destroy hooks may ask for more destructions; they run in this same pass.
@@ -235,6 +263,7 @@ public sealed class Scene
 
         c.destroyed = true;
         Lifecycle.Unregister(c);
+        LayoutChanged(c.owner);
         c.owner.components.Remove(c);
     }
 

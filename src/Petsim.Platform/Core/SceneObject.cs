@@ -11,6 +11,7 @@ public sealed class SceneObject : EngineObject
     private readonly List<SceneObject> children = new();
     internal readonly List<Component> components = new();
     private SceneObject? parent;
+    private string name;
     private bool activeSelf = true;
     internal bool activeInHierarchy;
     internal bool destroyPending;
@@ -27,7 +28,7 @@ public sealed class SceneObject : EngineObject
 
     private SceneObject(string name, Scene scene, SceneObject? parentObject)
     {
-        Name = name;
+        this.name = name;
         Scene = scene;
         Transform = new Transform(this);
         if (parentObject is null)
@@ -38,12 +39,24 @@ public sealed class SceneObject : EngineObject
         {
             parent = parentObject;
             parentObject.children.Add(this);
+            scene.LayoutChanged(this);
         }
 
         activeInHierarchy = activeSelf && (parent?.activeInHierarchy ?? true);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name != value)
+            {
+                name = value;
+                Scene.LayoutChanged(this);
+            }
+        }
+    }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -78,6 +91,7 @@ public sealed class SceneObject : EngineObject
         }
 
         activeSelf = value;
+        Scene.LayoutChanged(this);
         Scene.Lifecycle.RefreshActivation(this);
     }
 
@@ -104,7 +118,7 @@ public sealed class SceneObject : EngineObject
         }
         else
         {
-            parent.children.Remove(this);
+            parent.children.RemoveObject(this);
         }
 
         parent = newParent;
@@ -117,6 +131,7 @@ public sealed class SceneObject : EngineObject
             newParent.children.Add(this);
         }
 
+        Scene.LayoutChanged();
         Transform.MarkDirty();
         if (keepWorldPose)
         {
@@ -138,6 +153,7 @@ public sealed class SceneObject : EngineObject
         var list = parent?.children ?? Scene.RootList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Scene.LayoutChanged();
     }
 
     public int GetSiblingIndex() => (parent?.children ?? Scene.RootList).IndexOf(this);
@@ -175,6 +191,7 @@ public sealed class SceneObject : EngineObject
     {
         component.owner = this;
         components.Add(component);
+        Scene.LayoutChanged(this);
         Scene.Lifecycle.Register(component);
         Scene.Lifecycle.RefreshComponent(component);
     }
@@ -320,13 +337,14 @@ public sealed class SceneObject : EngineObject
 
     internal void DetachFromParentForDestroy()
     {
+        Scene.LayoutChanged(this);
         if (parent is null)
         {
             Scene.RemoveRoot(this);
         }
         else
         {
-            parent.children.Remove(this);
+            parent.children.RemoveObject(this);
         }
     }
 

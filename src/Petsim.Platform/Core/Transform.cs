@@ -24,6 +24,9 @@ public sealed class Transform : EngineObject
     /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told whenever <see cref="Version"/> moves on: the physics world, for transforms of static colliders.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     public int ChildCount => SceneObject.ChildCount;
@@ -55,6 +58,12 @@ public sealed class Transform : EngineObject
         get => localScale;
         set
         {
+            if (localScale != value)
+            {
+                // The UI lays out by local scale.
+                SceneObject.Scene.LayoutChanged(SceneObject);
+            }
+
             localScale = value;
             MarkDirty();
         }
@@ -197,6 +206,7 @@ public sealed class Transform : EngineObject
 
     internal void MarkDirty()
     {
+        Watcher?.Changed(this);
         if (worldDirty)
         {
             Version++;

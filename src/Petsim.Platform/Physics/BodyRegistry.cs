@@ -11,7 +11,7 @@ namespace Petsim.Platform.Physics;
 /// enabled, disabled or resized; the registry brings the world up to date before each step and each
 /// query, so the order in which a builder adds bodies and colliders does not matter.
 /// </summary>
-internal sealed class BodyRegistry
+internal sealed class BodyRegistry : ITransformWatcher
 {
     private readonly World jitter;
     private readonly List<RigidBody> pendingBodies = new();
@@ -28,6 +28,12 @@ internal sealed class BodyRegistry
     public List<Collider> Colliders { get; } = new();
 
     public List<Collider> Triggers { get; } = new();
+
+    /// <summary>Colliders on static carriers of their own, in the order they joined.</summary>
+    public List<Collider> Statics { get; } = new();
+
+    /// <summary>Set when the transform of a static collider changed; the next step looks which one.</summary>
+    public bool StaticsMoved { get; set; }
 
     /// <summary>Jitter shape id to collider, to name the colliders of Jitter's contacts.</summary>
     public Dictionary<ulong, Collider> ShapeOwners { get; } = new();
@@ -193,10 +199,24 @@ internal sealed class BodyRegistry
             ShapeOwners[shape.ShapeId] = collider;
         }
 
+        if (link.OwnsCarrier)
+        {
+            // With deactivation off Jitter never puts a static body to sleep on its own, so it would
+            // integrate it and refit its bounds every step. Asleep it still collides and is still found
+            // by queries; moving it later refits its bounds at once and wakes what touches it.
+            jitter.ForceSleepIsland(carrier.Island);
+        }
+
         Colliders.Add(collider);
         if (link.Trigger)
         {
             Triggers.Add(collider);
+        }
+
+        if (link.OwnsCarrier)
+        {
+            Statics.Add(collider);
+            transform.Watcher = this;
         }
 
         if (host is not null)
@@ -239,9 +259,31 @@ internal sealed class BodyRegistry
         link.Shapes.Clear();
         Colliders.Remove(collider);
         Triggers.Remove(collider);
+        if (link.OwnsCarrier)
+        {
+            Statics.Remove(collider);
+            Unwatch(collider.Transform);
+        }
+
         link.Carrier = null;
         link.Host = null;
         link.OwnsCarrier = false;
+    }
+
+    public void Changed(Transform transform) => StaticsMoved = true;
+
+    /// <summary>Stops watching a transform once no static collider is left on it.</summary>
+    private void Unwatch(Transform transform)
+    {
+        foreach (var other in Statics)
+        {
+            if (ReferenceEquals(other.Transform, transform))
+            {
+                return;
+            }
+        }
+
+        transform.Watcher = null;
     }
 
     /// <summary>

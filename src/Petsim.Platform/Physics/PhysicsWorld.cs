@@ -52,6 +52,8 @@ public sealed class PhysicsWorld : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    internal BodyRegistry Registry => registry;
+
     /// <summary>Pairs of colliders touching or overlapping after the last step.</summary>
     public int TouchingPairCount => contacts.Count;
 
@@ -96,8 +98,11 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
+        var timings = Scene.Runtime.Timings;
+        timings?.Lap("physics: before");
         Flush();
         PoseSync.FromTransforms(registry);
+        timings?.Lap("physics: flush and poses in");
         foreach (var joint in joints)
         {
             joint.Apply();
@@ -110,7 +115,9 @@ public sealed class PhysicsWorld : IDisposable
 
         contacts.BeginStep();
         substepsDone = 0;
+        timings?.Lap("physics: forces");
         jitter.Step(dt, multiThread: false);
+        timings?.Lap("physics: Jitter step");
         foreach (var body in registry.Bodies)
         {
             body.AfterStep();
@@ -118,9 +125,12 @@ public sealed class PhysicsWorld : IDisposable
 
         PoseSync.ToTransforms(registry);
         StepCount++;
+        timings?.Lap("physics: poses out");
 
         triggers.Collect(jitter, registry, layers, contacts);
+        timings?.Lap("physics: trigger scan");
         contacts.Dispatch();
+        timings?.Lap("physics: contact hooks");
     }
 
     /// <summary>Brings pending additions and removals into the world now.</summary>
@@ -153,7 +163,10 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (++substepsDone == step.SubstepCount)
         {
+            var timings = Scene.Runtime.Timings;
+            timings?.Lap("physics: Jitter step");
             ContactScan.Collect(jitter, registry, contacts);
+            timings?.Lap("physics: contact scan");
         }
     }
 

@@ -5,7 +5,8 @@ namespace Petsim.Platform.Physics;
 /// <summary>
 /// Keeps transforms and Jitter poses in step. Before a step, transforms that game code changed
 /// since the last step move their bodies and static colliders (a teleport); after it, the simulated
-/// poses are written to the transforms. <see cref="Transform.Version"/> tells the two apart.
+/// poses are written to the transforms. <see cref="Transform.Version"/> tells the two apart. Static
+/// colliders are only looked at after the registry heard that one of their transforms changed.
 /// </summary>
 internal static class PoseSync
 {
@@ -22,36 +23,63 @@ internal static class PoseSync
             }
         }
 
-        foreach (var collider in registry.Colliders)
+        if (registry.StaticsMoved)
         {
-            var transform = collider.Transform;
-            var link = collider.Link;
-            if (transform.Version == link.SyncedVersion)
+            registry.StaticsMoved = false;
+            foreach (var collider in registry.Statics)
             {
-                continue;
+                MoveStatic(collider);
             }
+        }
 
-            link.SyncedVersion = transform.Version;
-            var carrier = link.Carrier!;
-            if (link.OwnsCarrier)
+        foreach (var body in registry.Bodies)
+        {
+            foreach (var collider in body.Link.Attached)
             {
-                var position = transform.Position.ToJitter();
-                var rotation = transform.Rotation.ToJitter();
-                if (carrier.Position != position || carrier.Orientation != rotation)
-                {
-                    carrier.Position = position;
-                    carrier.Orientation = rotation;
-                }
+                PlaceAttached(collider);
             }
-            else if (!ReferenceEquals(collider.SceneObject, link.Host!.SceneObject))
+        }
+    }
+
+    private static void MoveStatic(Collider collider)
+    {
+        var transform = collider.Transform;
+        var link = collider.Link;
+        if (transform.Version == link.SyncedVersion)
+        {
+            return;
+        }
+
+        link.SyncedVersion = transform.Version;
+        var carrier = link.Carrier!;
+        var position = transform.Position.ToJitter();
+        var rotation = transform.Rotation.ToJitter();
+        if (carrier.Position != position || carrier.Orientation != rotation)
+        {
+            carrier.Position = position;
+            carrier.Orientation = rotation;
+        }
+    }
+
+    private static void PlaceAttached(Collider collider)
+    {
+        var transform = collider.Transform;
+        var link = collider.Link;
+        if (transform.Version == link.SyncedVersion)
+        {
+            return;
+        }
+
+        link.SyncedVersion = transform.Version;
+        if (!ReferenceEquals(collider.SceneObject, link.Host!.SceneObject))
+        {
+            // A child collider moved inside its body (an animated head, say).
+            var carrier = link.Carrier!;
+            var placement = ShapePlacement.Relative(carrier.Position.ToNumerics(), carrier.Orientation.ToNumerics(), transform);
+            if (Moved(placement, link.Placement))
             {
-                // A child collider moved inside its body (an animated head, say).
-                var placement = ShapePlacement.Relative(carrier.Position.ToNumerics(), carrier.Orientation.ToNumerics(), transform);
-                if (Moved(placement, link.Placement))
-                {
-                    link.Placement = placement;
-                    collider.Place(placement);
-                }
+                link.Placement = placement;
+                collider.Place(placement);
             }
         }
     }
@@ -116,10 +144,13 @@ internal static class PoseSync
             }
         }
 
-        // Colliders moved with their bodies; that is not an edit.
-        foreach (var collider in registry.Colliders)
+        // Colliders moved with their bodies; that is not an edit. Static ones stood still.
+        foreach (var body in bodies)
         {
-            collider.Link.SyncedVersion = collider.Transform.Version;
+            foreach (var collider in body.Link.Attached)
+            {
+                collider.Link.SyncedVersion = collider.Transform.Version;
+            }
         }
     }
 

@@ -6,23 +6,59 @@ namespace Petsim.Platform.UI;
 /// </summary>
 public sealed class Button : Component
 {
-    public bool Interactable { get; set; } = true;
+    private bool interactable = true;
+    private Color normalTint = Color.White;
+    private Color hoverTint = new(0.92f, 0.92f, 0.92f);
+    private Color pressedTint = new(0.75f, 0.75f, 0.75f);
+    private Color disabledTint = new(0.6f, 0.6f, 0.6f, 0.6f);
+    private bool isHovered;
+    private bool isPressed;
 
-    public Color NormalTint { get; set; } = Color.White;
+    public bool Interactable
+    {
+        get => interactable;
+        set => LayoutField.Set(this, ref interactable, value);
+    }
 
-    public Color HoverTint { get; set; } = new(0.92f, 0.92f, 0.92f);
+    public Color NormalTint
+    {
+        get => normalTint;
+        set => LayoutField.Set(this, ref normalTint, value);
+    }
 
-    public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f);
+    public Color HoverTint
+    {
+        get => hoverTint;
+        set => LayoutField.Set(this, ref hoverTint, value);
+    }
 
-    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
+    public Color PressedTint
+    {
+        get => pressedTint;
+        set => LayoutField.Set(this, ref pressedTint, value);
+    }
+
+    public Color DisabledTint
+    {
+        get => disabledTint;
+        set => LayoutField.Set(this, ref disabledTint, value);
+    }
 
     public UiEvent OnClick { get; private set; } = new();
 
     /// <summary>Set by the UI system each frame.</summary>
-    public bool IsHovered { get; internal set; }
+    public bool IsHovered
+    {
+        get => isHovered;
+        internal set => LayoutField.Set(this, ref isHovered, value);
+    }
 
     /// <summary>Set by the UI system each frame.</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed
+    {
+        get => isPressed;
+        internal set => LayoutField.Set(this, ref isPressed, value);
+    }
 
     /// <summary>The tint the image is drawn with in the current state.</summary>
     public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;

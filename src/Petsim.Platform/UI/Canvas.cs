@@ -10,8 +10,14 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
+    private int sortOrder;
+
     /// <summary>Canvases with a higher order are drawn above and hit first; equal orders keep the order they were enabled in.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => LayoutField.Set(this, ref sortOrder, value);
+    }
 
     protected internal override void OnEnabled() => CanvasRegistry.Of(SceneObject.Scene).Add(this);
 

@@ -12,8 +12,15 @@ internal sealed class CanvasRegistry
         if (!Canvases.Contains(canvas))
         {
             Canvases.Add(canvas);
+            canvas.SceneObject.Scene.LayoutChanged();
         }
     }
 
-    public void Remove(Canvas canvas) => Canvases.Remove(canvas);
+    public void Remove(Canvas canvas)
+    {
+        if (Canvases.Remove(canvas))
+        {
+            canvas.SceneObject.Scene.LayoutChanged();
+        }
+    }
 }

@@ -10,27 +10,57 @@ public enum FillMethod
 /// <summary>A UI picture: a sprite (or a plain rectangle) tinted by a colour, optionally partly filled.</summary>
 public sealed class Image : Component
 {
+    private Sprite? sprite;
+    private Color color = Color.White;
+    private bool filled;
+    private FillMethod fillMethod = FillMethod.Horizontal;
     private float fillAmount = 1f;
+    private float cornerRadius;
+    private bool raycastTarget = true;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set => LayoutField.Set(this, ref sprite, value);
+    }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set => LayoutField.Set(this, ref color, value);
+    }
 
     /// <summary>Whether <see cref="FillAmount"/> cuts the picture.</summary>
-    public bool Filled { get; set; }
+    public bool Filled
+    {
+        get => filled;
+        set => LayoutField.Set(this, ref filled, value);
+    }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public FillMethod FillMethod
+    {
+        get => fillMethod;
+        set => LayoutField.Set(this, ref fillMethod, value);
+    }
 
     /// <summary>0..1; the part of the picture drawn when <see cref="Filled"/>.</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+        set => LayoutField.Set(this, ref fillAmount, Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f));
     }
 
     /// <summary>Corner radius in reference pixels for sprite-less panels and buttons.</summary>
-    public float CornerRadius { get; set; }
+    public float CornerRadius
+    {
+        get => cornerRadius;
+        set => LayoutField.Set(this, ref cornerRadius, value);
+    }
 
     /// <summary>Whether the pointer can hit this picture (and so block what lies under it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set => LayoutField.Set(this, ref raycastTarget, value);
+    }
 }

@@ -20,7 +20,7 @@ public sealed class Slider : Component
                 return;
             }
 
-            this.value = clamped;
+            LayoutField.Set(this, ref this.value, clamped);
             if (Exists(this) && SceneObject.ActiveInHierarchy)
             {
                 OnValueChanged.Raise(this);
@@ -29,5 +29,5 @@ public sealed class Slider : Component
     }
 
     /// <summary>Sets the value without raising the event.</summary>
-    public void SetValueWithoutNotify(float newValue) => value = Math.Clamp(newValue, 0f, 1f);
+    public void SetValueWithoutNotify(float newValue) => LayoutField.Set(this, ref value, Math.Clamp(newValue, 0f, 1f));
 }

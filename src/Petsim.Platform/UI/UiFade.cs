@@ -8,6 +8,6 @@ public sealed class UiFade : Component
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+        set => LayoutField.Set(this, ref alpha, Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f));
     }
 }

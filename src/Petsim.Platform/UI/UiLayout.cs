@@ -19,15 +19,33 @@ internal sealed class UiLayout
     private readonly List<UiDrawEntry> draws = new(256);
     private readonly List<Target> targets = new(128);
     private readonly List<Canvas> order = new(4);
-    private long frame;
+    private readonly List<LayoutMark> reached = new(128);
 
     public List<UiDrawEntry> Draws => draws;
+
+    /// <summary>Counts the layouts that ran; rectangles remember the one that last reached them.</summary>
+    public int Pass { get; private set; }
+
+    /// <summary>The frame the last layout holds for: the one it ran in, or a later one it was found still right in.</summary>
+    public long FrameNumber { get; private set; } = -1;
+
+    /// <summary>Keeps the last layout for another frame, nothing having changed since it ran.</summary>
+    public void Repeat(long frameNumber) => FrameNumber = frameNumber;
 
     public void Run(Scene scene, ScreenInfo screen, long frameNumber)
     {
         draws.Clear();
         targets.Clear();
-        frame = frameNumber;
+
+        // The rectangles of the pass that ends here were last laid out in the frame it last held for.
+        for (var i = 0; i < reached.Count; i++)
+        {
+            reached[i].Hold(FrameNumber);
+        }
+
+        reached.Clear();
+        Pass++;
+        FrameNumber = frameNumber;
         var registry = scene.FindService<CanvasRegistry>();
         if (registry is null)
         {
@@ -96,6 +114,24 @@ internal sealed class UiLayout
         }
     }
 
+    /// <summary>Whether a layout can see the object: it or an object above it carries a canvas.</summary>
+    public static bool Reads(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var components = o.components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>A canvas inside another canvas is laid out as part of the outer one.</summary>
     private static bool HasCanvasAbove(SceneObject obj)
     {
@@ -158,7 +194,8 @@ internal sealed class UiLayout
         {
             rect.ScreenRect = screenRect;
             rect.LayoutSize = here.Size;
-            rect.LaidOutFrame = frame;
+            rect.Mark.Reached(this);
+            reached.Add(rect.Mark);
         }
 
         // The button's state tints its image, or its label when it has no image.

@@ -10,16 +10,43 @@ namespace Petsim.Platform.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100, 100);
+    private LayoutMark mark = new();
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => LayoutField.Set(this, ref anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => LayoutField.Set(this, ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => LayoutField.Set(this, ref pivot, value);
+    }
 
     /// <summary>Offset of the pivot from the anchor point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => LayoutField.Set(this, ref anchoredPosition, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => LayoutField.Set(this, ref sizeDelta, value);
+    }
 
     /// <summary>Where the UI system put the rectangle on screen at its last layout, in screen pixels.</summary>
     public Rect ScreenRect { get; internal set; }
@@ -28,7 +55,9 @@ public sealed class UiRect : Component
     public Vector2 LayoutSize { get; internal set; }
 
     /// <summary>The frame of the last layout that reached this rectangle; an older one means it is not on screen.</summary>
-    public long LaidOutFrame { get; internal set; } = -1;
+    public long LaidOutFrame => mark.Frame;
+
+    internal LayoutMark Mark => mark;
 
     /// <summary>Places the rectangle at a fixed anchor point with a size.</summary>
     public UiRect Set(Vector2 anchor, Vector2 position, Vector2 size)

@@ -8,7 +8,8 @@ namespace Petsim.Platform.UI;
 /// of a frame it lays out, hit-tests the pointer and delivers hover, press, drag and click, so
 /// components see the results in the same frame; at the end of the frame (after destructions and
 /// a scene switch) it lays out again and rebuilds <see cref="DrawList"/>, the picture the desktop
-/// draws over the 3D scene.
+/// draws over the 3D scene. Either layout is skipped while the scene's layout version and the
+/// screen size are those the last one ran with: it would come out the same.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
@@ -16,6 +17,10 @@ public sealed class UiSystem : IRuntimeSystem
     private readonly UiLayout layout = new();
     private readonly UiPointerRouter router;
     private Scene? laidOutScene;
+    private int laidOutVersion;
+    private int laidOutWidth;
+    private int laidOutHeight;
+    private bool upToDate;
 
     private UiSystem(Runtime runtime)
     {
@@ -68,23 +73,29 @@ public sealed class UiSystem : IRuntimeSystem
         switch (phase)
         {
             case FramePhase.Begin:
-                LayoutNow();
+                Layout(force: false);
                 router.Process(runtime.ActiveScene);
                 break;
             case FramePhase.End:
-                LayoutNow();
+                Layout(force: false);
                 Pointer.ClearEdges();
                 break;
         }
     }
 
     /// <summary>Lays out the active scene now and rebuilds the draw list (tools and tests; frames do it on their own).</summary>
-    public void LayoutNow()
+    public void LayoutNow() => Layout(force: true);
+
+    /// <summary>Layouts run so far (a frame whose UI did not change runs none).</summary>
+    internal int LayoutCount { get; private set; }
+
+    private void Layout(bool force)
     {
         var scene = runtime.ActiveScene;
         if (!ReferenceEquals(scene, laidOutScene))
         {
             laidOutScene = scene;
+            upToDate = false;
             router.Reset();
         }
 
@@ -94,7 +105,21 @@ public sealed class UiSystem : IRuntimeSystem
             return;
         }
 
-        layout.Run(scene, Screen, runtime.Time.FrameCount);
+        var frame = runtime.Time.FrameCount;
+        if (!force && upToDate && scene.LayoutVersion == laidOutVersion && Screen.Width == laidOutWidth && Screen.Height == laidOutHeight)
+        {
+            layout.Repeat(frame);
+            return;
+        }
+
+        layout.Run(scene, Screen, frame);
+        LayoutCount++;
+
+        // Read after the run: sliders place their parts during it, and those are laid out already.
+        laidOutVersion = scene.LayoutVersion;
+        laidOutWidth = Screen.Width;
+        laidOutHeight = Screen.Height;
+        upToDate = true;
     }
 
     /// <summary>The top-most pointer target (a raycast-target image, or a text with a button) under a screen point.</summary>

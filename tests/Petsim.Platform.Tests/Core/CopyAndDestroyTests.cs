@@ -152,6 +152,62 @@ public class CopyAndDestroyTests
         Assert.NotSame(first, Manager.Instance);
     }
 
+    [Fact]
+    public void A_copy_made_by_a_hook_of_another_copy_and_the_copies_after_it_each_map_to_their_own_objects()
+    {
+        using var world = new TestWorld();
+        var spawner = world.Scene.CreateObject("Spawner");
+        var label = new SceneObject("Label", spawner);
+        var spawns = spawner.AddComponent<SpawnsOnCreate>();
+        spawns.Inner = label;
+        spawns.Template = world.Scene.CreateObject("Template");
+        new SceneObject("Part", spawns.Template).AddComponent<Linked>();
+        spawns.Template.GetComponentInChildren<Linked>()!.InnerObject = spawns.Template.Find("Part");
+
+        var first = SceneObject.Instantiate(spawner);
+        var second = SceneObject.Instantiate(spawner);
+
+        foreach (var copy in new[] { first, second })
+        {
+            var copied = copy.GetComponent<SpawnsOnCreate>()!;
+            Assert.Same(copy.Find("Label"), copied.Inner);
+            var spawned = copied.Spawned!;
+            Assert.Same(spawned.Find("Part"), spawned.GetComponentInChildren<Linked>()!.InnerObject);
+        }
+
+        Assert.NotSame(first.GetComponent<SpawnsOnCreate>()!.Spawned, second.GetComponent<SpawnsOnCreate>()!.Spawned);
+    }
+
+    [Fact]
+    public void Destroying_a_root_between_others_keeps_the_order_of_the_rest()
+    {
+        using var world = new TestWorld();
+        var names = new[] { "A", "B", "C", "D" };
+        var roots = names.Select(world.Scene.CreateObject).ToArray();
+        SceneObject.Destroy(roots[1]);
+        SceneObject.Destroy(roots[3], 0.01f);
+
+        world.Frames(2);
+
+        Assert.Equal(["A", "C"], world.Scene.Roots.Select(static r => r.Name));
+    }
+
+    private sealed class SpawnsOnCreate : Component
+    {
+        public SceneObject? Inner;
+        public SceneObject? Template;
+        public SceneObject? Spawned;
+
+        // Each copy of the spawner copies the template while its own copy is being finished.
+        protected internal override void OnCreated()
+        {
+            if (Template is not null && Spawned is null)
+            {
+                Spawned = SceneObject.Instantiate(Template);
+            }
+        }
+    }
+
     private sealed class Linked : Component
     {
         public Text? Inner;
