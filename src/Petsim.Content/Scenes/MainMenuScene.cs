@@ -58,6 +58,7 @@ internal static class MainMenuScene
 
         Wire(menu, camera, points, screens, loading.SceneObject);
         Wallet(wallet, context);
+        SceneAudio.FollowSoundSetting(scene);
     }
 
     private static void Wire(Zel_MainMenuScript menu, Transform camera, Dictionary<string, Transform> points, Dictionary<string, SceneObject> screens, SceneObject loading)

@@ -29,12 +29,17 @@ internal static class ParkScene
 
     public static readonly SceneBuildEntry Entry = new("Park", Build);
 
+    /// <summary>Quieter than in the menu: under play the barks and coins come first.</summary>
+    private const float MusicVolume = 0.45f;
+
     private static void Build(Scene scene)
     {
         // The Park cannot run without physics and animation, whoever composed the runtime.
         PhysicsSystem.Install(scene.Runtime);
         AnimationSystem.Install(scene.Runtime);
         InputLayer.Install(scene.Runtime);
+        SceneAudio.Manager(scene);
+        SceneAudio.Music(scene, MusicVolume);
         ParkEnvironment.Build(scene);
 
         var park = scene.CreateObject("Park");
@@ -75,5 +80,6 @@ internal static class ParkScene
         var launcher = UiBuilder.LoadingScreen(canvas);
         menu.OnClick.Add(launcher, nameof(LoadingScreenLauncher.Launch), BuildIndices.MainMenu);
         ParkMissions.Build(scene, new ParkRefs(pets, orbit, canvas.Find(ParkHud.HudName)!, canvas, spawn.Transform));
+        SceneAudio.FollowSoundSetting(scene);
     }
 }

@@ -55,7 +55,7 @@ internal static class LevelPanel
             var (title, name, operation, candy, icon) = Chapters[chapter];
             var x = (chapter - 2) * 292f;
             var tab = Holder(row, name, new Vector2(x, 0), TabSize, candy);
-            var button = CardButton(tab, "Button", title, icon, candy, Centre, new Vector2(0, -RimDepth), TabSize, rim: false, fontSize: 30);
+            var button = CardButton(tab, "Button", title, icon, candy, Centre, new Vector2(0, -RimDepth), TabSize, rim: false, fontSize: 27);
             menu.Clicks.Bind(button, tabs, nameof(ChapterTabs.ShowChapter), chapter);
             Locked(tab, button);
             var marker = Box(tab, "Chosen", Bottom, new Vector2(0, 22), new Vector2(TabSize.X - 60, 14), MenuColors.Title, 7).SceneObject;

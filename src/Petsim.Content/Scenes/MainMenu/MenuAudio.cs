@@ -8,29 +8,12 @@ namespace Petsim.Content.Scenes.MainMenu;
 /// <summary>The menu's sound: the volume manager, the looping music and the button clicks, each following its factor.</summary>
 internal static class MenuAudio
 {
-    /// <summary>Volumes of a fresh install, before the player moves a slider.</summary>
-    public const float DefaultSound = 1f;
-    public const float DefaultMusic = 0.6f;
-
     private const float MusicVolume = 0.8f;
     private const float ClickVolume = 0.9f;
 
-    public static Wex_GameAudioManager Manager(Scene scene)
-    {
-        var manager = scene.CreateObject("AudioManager").AddComponent<Wex_GameAudioManager>();
-        manager.SoundPercentage = DefaultSound;
-        manager.MusicPercenetage = DefaultMusic;
-        return manager;
-    }
+    public static Wex_GameAudioManager Manager(Scene scene) => SceneAudio.Manager(scene);
 
-    public static AudioSource Music(Scene scene)
-    {
-        var source = Source(scene, "Music", MusicVolume, GameSound.MusicManage);
-        source.Clip = SoundLibrary.Get(SoundNames.Music);
-        source.Loop = true;
-        source.PlayOnStart = true;
-        return source;
-    }
+    public static AudioSource Music(Scene scene) => SceneAudio.Music(scene, MusicVolume);
 
     public static ButtonSoundHandler Clicks(Scene scene)
     {

@@ -15,6 +15,9 @@ internal static class MenuColors
     public static readonly Color Shadow = new(0.12f, 0.08f, 0.2f, 0.14f);
     public static readonly Color Dim = new(0.07f, 0.1f, 0.2f, 0.5f);
     public static readonly Color LockVeil = new(0.16f, 0.14f, 0.26f, 0.45f);
+
+    /// <summary>The round lock badge: solid, so it hides the picture it covers (and may hang over an edge).</summary>
+    public static readonly Color LockBadge = new(0.24f, 0.21f, 0.36f, 0.94f);
     public static readonly Color Counter = new(0.1f, 0.16f, 0.32f, 0.55f);
     public static readonly Color Gloss = new(1f, 1f, 1f, 0.2f);
     public static readonly Color Track = Color.FromHex("#E6D2AF");

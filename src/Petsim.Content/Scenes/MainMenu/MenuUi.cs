@@ -170,10 +170,11 @@ internal static class MenuUi
     public static SceneObject LockVeil(SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, float radius)
     {
         var veil = Box(parent, "Lock", anchor, offset, size, MenuColors.LockVeil, radius, raycast: true).SceneObject;
+        // A wide button keeps its label: the badge sits on its top-right corner, half outside.
         var wide = size.X > size.Y * 2;
-        var iconSize = wide ? size.Y * 0.62f : size.X * 0.4f;
-        var badge = wide ? new Vector2(-size.Y * 0.52f, -2) : new Vector2(0, size.Y * 0.38f);
-        var halo = Box(veil, "Badge", wide ? Right : Top, badge, new Vector2(iconSize * 1.25f), MenuColors.LockVeil, iconSize * 0.625f).SceneObject;
+        var iconSize = wide ? size.Y * 0.48f : size.X * 0.4f;
+        var badge = wide ? new Vector2(-iconSize * 0.2f, iconSize * 0.2f) : new Vector2(0, size.Y * 0.38f);
+        var halo = Box(veil, "Badge", wide ? TopRight : Top, badge, new Vector2(iconSize * 1.25f), MenuColors.LockBadge, iconSize * 0.625f).SceneObject;
         Icon(halo, "Icon", IconLibrary.Lock(), Centre, Vector2.Zero, iconSize);
         return veil;
     }

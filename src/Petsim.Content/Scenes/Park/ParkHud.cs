@@ -1,5 +1,6 @@
 using System.Numerics;
 using Petsim.Content.Icons;
+using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.Input;
 using Petsim.Platform.UI;
@@ -35,16 +36,35 @@ internal static class ParkHud
         Joystick(hud);
 
         var bottomRight = Vector2.One;
-        Action(hud, "Jump", InputNames.Jump, IconLibrary.DogJump(), "Space", bottomRight, new Vector2(-200, -200), 210, Color.FromHex("#FF9F43"));
-        Action(hud, "Attack", InputNames.Attack, IconLibrary.DogAttack(), "F", bottomRight, new Vector2(-455, -160), 160, Color.FromHex("#EE5A52"));
-        Action(hud, "Tongue", InputNames.Toungue, IconLibrary.DogTongue(), "E", bottomRight, new Vector2(-180, -455), 160, Color.FromHex("#F368A6"));
+        var jump = Action(hud, "Jump", InputNames.Jump, IconLibrary.DogJump(), "Space", bottomRight, new Vector2(-200, -200), 210, Color.FromHex("#FF9F43"));
+        var attack = Action(hud, "Attack", InputNames.Attack, IconLibrary.DogAttack(), "F", bottomRight, new Vector2(-455, -160), 160, Color.FromHex("#EE5A52"));
+        var tongue = Action(hud, "Tongue", InputNames.Toungue, IconLibrary.DogTongue(), "E", bottomRight, new Vector2(-180, -455), 160, Color.FromHex("#F368A6"));
         var release = Action(hud, "DeTongue", InputNames.Toungue, IconLibrary.DogRelease(), "E", bottomRight, new Vector2(-180, -455), 160, Color.FromHex("#B05CE0"));
         release.SetActive(false);
         hud.Find("DeTongueBack")!.SetActive(false);
+        KindPictures(hud, attack, jump, tongue, release);
         Action(hud, "Run", InputNames.Run, IconLibrary.Run(), "Shift", bottomRight, new Vector2(-420, -400), 130, Color.FromHex("#36C26B"));
         Action(hud, "Sad", InputNames.Sad, IconLibrary.Sad(), "Q", bottomRight, new Vector2(-655, -130), 115, Color.FromHex("#4D8FE8"));
         Action(hud, "TimeButton", InputNames.TimeButton, IconLibrary.SlowMo(), "T", new Vector2(1f, 0f), new Vector2(-110, 200), 110, Color.FromHex("#8E6CF0"));
         return hud;
+    }
+
+    /// <summary>Cats and horses get their own pictures on the four action buttons; dogs keep the ones above.</summary>
+    private static void KindPictures(SceneObject hud, SceneObject attack, SceneObject jump, SceneObject tongue, SceneObject release)
+    {
+        var setter = hud.AddComponent<PetButtonImageSetter>();
+        setter.Attack = attack.GetComponent<OnScreenButton>()!;
+        setter.Jump = jump.GetComponent<OnScreenButton>()!;
+        setter.Tongue = tongue.GetComponent<OnScreenButton>()!;
+        setter.DeTongue = release.GetComponent<OnScreenButton>()!;
+        setter.CatAttacks = IconLibrary.CatAttack();
+        setter.CatJumps = IconLibrary.CatJump();
+        setter.CatTongues = IconLibrary.CatTongue();
+        setter.CatDeTongues = IconLibrary.CatRelease();
+        setter.HorseAttacks = IconLibrary.HorseAttack();
+        setter.HorseJumps = IconLibrary.HorseJump();
+        setter.HorseTongues = IconLibrary.HorseTongue();
+        setter.HorseDeTongues = IconLibrary.HorseRelease();
     }
 
     private static void Joystick(SceneObject hud)

@@ -1,0 +1,96 @@
+using Petsim.Content.Icons;
+using Petsim.Content.Scenes;
+using Petsim.Content.Tests.Scenes;
+using Petsim.Game.Audio;
+using Petsim.Game.Menus;
+using Petsim.Game.State;
+using Petsim.Platform;
+using Petsim.Platform.Audio;
+using Petsim.Platform.UI;
+
+namespace Petsim.Content.Tests.Missions;
+
+/// <summary>The Park as the selected pet and the player's volume settings leave it.</summary>
+[Collection(ScenesCollection.Name)]
+public sealed class ParkHudAndSoundTests
+{
+    public static TheoryData<int, string> PetKinds => new()
+    {
+        { 0, "dog" },
+        { 7, "cat" },
+        { 18, "horse" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PetKinds))]
+    public void TheActionButtonsShowThePicturesOfTheSelectedPetsKind(int pet, string kind)
+    {
+        using var run = Park(store => store.SetInt(PersistentKeys.BirdSelect_User, pet));
+
+        var (jump, attack, tongue, release) = kind switch
+        {
+            "cat" => (IconLibrary.CatJump(), IconLibrary.CatAttack(), IconLibrary.CatTongue(), IconLibrary.CatRelease()),
+            "horse" => (IconLibrary.HorseJump(), IconLibrary.HorseAttack(), IconLibrary.HorseTongue(), IconLibrary.HorseRelease()),
+            _ => (IconLibrary.DogJump(), IconLibrary.DogAttack(), IconLibrary.DogTongue(), IconLibrary.DogRelease()),
+        };
+        Assert.Same(jump, Picture(run, "Jump"));
+        Assert.Same(attack, Picture(run, "Attack"));
+        Assert.Same(tongue, Picture(run, "Tongue"));
+
+        // The release button is hidden until the tongue holds something; it shows the kind's picture when it appears.
+        var hidden = run.Scene.Find("Canvas/HUD/DeTongue")!;
+        hidden.SetActive(true);
+        run.Step();
+        Assert.Same(release, Picture(run, "DeTongue"));
+    }
+
+    [Fact]
+    public void EverySoundOfTheParkFollowsTheVolumeSettings()
+    {
+        using var run = Park(store =>
+        {
+            store.SetInt(PersistentKeys.FirstTimePlay, 1);
+            store.SetFloat(PersistentKeys.WexGameSoundStore, 0f);
+            store.SetFloat(PersistentKeys.WexGameMusicStore, 0.5f);
+        });
+
+        var sources = new List<AudioSource>();
+        foreach (var root in run.Scene.Roots)
+        {
+            root.GetComponentsInChildren(sources, includeInactive: true);
+        }
+
+        Assert.Contains(sources, s => s.Loop);
+        foreach (var source in sources)
+        {
+            var handler = source.GetComponent<Wex_GameAudioHandler>();
+            Assert.True(handler is not null, $"{source.SceneObject.Path} follows no volume setting");
+            if (!source.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            // Sources that have started play at the scene's volume times the setting: effects are silenced, music is halved.
+            var expected = handler.GameSoundType == GameSound.MusicManage ? handler.InitialValue * 0.5f : 0f;
+            Assert.Equal(expected, source.Volume, 4);
+        }
+
+        var wallet = run.Scene.FindFirst<CoinsManagerScript>()!.GetComponent<AudioSource>()!;
+        Assert.Equal(0f, wallet.Volume);
+    }
+
+    private static Sprite? Picture(MissionRun run, string button) =>
+        run.Scene.Find("Canvas/HUD/" + button)!.GetComponent<Image>()!.Sprite;
+
+    private static MissionRun Park(Action<Petsim.Platform.Storage.IKeyValueStore> before)
+    {
+        var run = new MissionRun(store =>
+        {
+            store.SetInt(PersistentKeys.GameModeSelect, 1);
+            before(store);
+        });
+        run.Runtime.Start(BuildIndices.Park);
+        run.Step(2);
+        return run;
+    }
+}
