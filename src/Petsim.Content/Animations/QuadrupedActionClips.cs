@@ -90,7 +90,7 @@ internal sealed class QuadrupedActionClips
         return b.Build();
     }
 
-    /// <summary>Slumps, head and tail low, ears down, a sigh; holds the pose to its end (about two seconds).</summary>
+    /// <summary>Slumps, head and tail low, ears down, a sigh; holds the pose to its end (about two seconds), which frees the attack again.</summary>
     public AnimationClip Sad()
     {
         var b = new PoseClipBuilder("sad", 2f, loop: false).HoldEnd();
@@ -104,6 +104,13 @@ internal sealed class QuadrupedActionClips
         }
 
         b.Key(1.2f, B.Neck, x: 36f).Key(1.2f, B.Head, x: 16f, z: 6f);
+        if (playEvents)
+        {
+            // Sulking can cut a bark short, and then the bark's own end never comes: the end of
+            // the sulk frees the attack and the jump as the bark's end would have.
+            b.Event(2f, PetEvents.AttackEnded);
+        }
+
         return b.Build();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Petsim.Content.Icons;
 using Petsim.Content.Scenes;
 using Petsim.Content.Tests.Scenes;
@@ -5,12 +6,14 @@ using Petsim.Game.Audio;
 using Petsim.Game.Menus;
 using Petsim.Game.State;
 using Petsim.Platform;
+using Petsim.Platform.Animation;
 using Petsim.Platform.Audio;
+using Petsim.Platform.Input;
 using Petsim.Platform.UI;
 
 namespace Petsim.Content.Tests.Missions;
 
-/// <summary>The Park as the selected pet and the player's volume settings leave it.</summary>
+/// <summary>The Park as the selected pet and the player's settings leave it, played through the controls.</summary>
 [Collection(ScenesCollection.Name)]
 public sealed class ParkHudAndSoundTests
 {
@@ -78,6 +81,24 @@ public sealed class ParkHudAndSoundTests
         var wallet = run.Scene.FindFirst<CoinsManagerScript>()!.GetComponent<AudioSource>()!;
         Assert.Equal(0f, wallet.Volume);
     }
+
+    [Fact]
+    public void SulkingInTheMiddleOfABarkLeavesTheAttackFreeOnceTheSulkEnds()
+    {
+        using var run = Park(_ => { });
+        var start = run.Now;
+        run.Play(ReplayScript.Parse(string.Join('\n',
+            At(start + 0.2, "press Attack"), At(start + 0.25, "release Attack"),
+            At(start + 0.5, "press sad"), At(start + 0.55, "release sad"),
+            At(start + 3.5, "press Attack"), At(start + 3.55, "release Attack"))));
+        var animator = run.Scene.Find(ParkScene.PetsName)!.Children.Single(p => p.ActiveSelf).GetComponent<Animator>()!;
+
+        Assert.True(run.RunUntil(() => animator.CurrentStateName == "Sad", 2));
+        Assert.True(run.RunUntil(() => run.Now > start + 3.4, 5));
+        Assert.True(run.RunUntil(() => animator.CurrentStateName == "Attack", 1), "the second bark never started");
+    }
+
+    private static string At(double seconds, string what) => seconds.ToString("0.000", CultureInfo.InvariantCulture) + " " + what;
 
     private static Sprite? Picture(MissionRun run, string button) =>
         run.Scene.Find("Canvas/HUD/" + button)!.GetComponent<Image>()!.Sprite;
