@@ -4,11 +4,14 @@ using Petsim.Content;
 using Petsim.Desktop.Rendering;
 using Petsim.Desktop.UI;
 using Petsim.Desktop.Window;
+using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
+using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Rendering;
 using Petsim.Platform.Scenes;
+using Petsim.Platform.Storage;
 using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
 using Raylib_cs;
@@ -17,8 +20,8 @@ using Camera = Petsim.Platform.Rendering.Camera;
 namespace Petsim.Bench;
 
 /// <summary>
-/// In a real 1280x720 window (under Xvfb on CI), for the main menu and for a synthetic stage of
-/// many props: a frame of the game's renderer (runtime frame,
+/// In a real 1280x720 window (under Xvfb on CI), for the main menu, the Park and a synthetic stage
+/// of many props: a frame of the game's renderer (runtime frame,
 /// draw list, shadow map, lit pass, anti-aliasing, UI) against raylib drawing the same meshes
 /// and UI rectangles through the same camera, in the same run. Two raylib baselines: the same
 /// shaders and passes driven from arrays prepared once (the cost of the engine's per-frame work
@@ -27,6 +30,7 @@ namespace Petsim.Bench;
 internal static class RenderBenchmark
 {
     private const int MainMenuIndex = 1;
+    private const int ParkIndex = 2;
     private const int MeshCount = 300;
     private const int PanelCount = 40;
     private const int FramesPerRound = 40;
@@ -46,6 +50,7 @@ internal static class RenderBenchmark
         try
         {
             Measure($"main menu (build index {MainMenuIndex})", BuildList.Scenes, MainMenuIndex);
+            Measure($"Park in free roam (build index {ParkIndex})", BuildList.Scenes, ParkIndex, FreeRoam);
             Measure(
                 $"stage of {MeshCount} meshes + {PanelCount} UI panels",
                 [new SceneBuildEntry("Render bench", scene => RenderStage.Build(scene, MeshCount, PanelCount))],
@@ -57,9 +62,14 @@ internal static class RenderBenchmark
         }
     }
 
-    private static void Measure(string title, IReadOnlyList<SceneBuildEntry> buildList, int sceneIndex)
+    /// <summary>The Park with the selected pet brought in at the spawn point, no mission dialog.</summary>
+    private static void FreeRoam(IKeyValueStore store) => store.SetInt(PersistentKeys.GameModeSelect, 1);
+
+    private static void Measure(string title, IReadOnlyList<SceneBuildEntry> buildList, int sceneIndex, Action<IKeyValueStore>? save = null)
     {
-        using var runtime = new Runtime(new RuntimeOptions { BuildList = buildList, Seed = 1 });
+        var store = new MemoryStore(new DebugLog());
+        save?.Invoke(store);
+        using var runtime = new Runtime(new RuntimeOptions { BuildList = buildList, Seed = 1, Store = store });
         var ui = UiSystem.Install(runtime);
         InputLayer.Install(runtime);
         Tweener.Install(runtime);
