@@ -16,8 +16,8 @@ public static class QuadrupedClips
     {
         var layout = new QuadrupedLayout(shape);
         var style = ClipStyle.For(shape);
-        var walk = new QuadrupedGait(layout, GaitSpec.Walk);
-        var run = new QuadrupedGait(layout, GaitSpec.Run);
+        var walk = new QuadrupedGait(layout, GaitProfile.Walk);
+        var run = new QuadrupedGait(layout, GaitProfile.Run);
         var actions = new QuadrupedActionClips(layout, style, playEvents);
         return new QuadrupedClipSet
         {

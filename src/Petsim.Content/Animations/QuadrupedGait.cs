@@ -12,51 +12,51 @@ internal sealed class QuadrupedGait
 {
     private const float ReferenceLeg = 0.3f;
     private readonly QuadrupedLayout layout;
-    private readonly GaitSpec spec;
+    private readonly GaitProfile profile;
     private readonly float leg;
 
-    public QuadrupedGait(QuadrupedLayout layout, GaitSpec spec)
+    public QuadrupedGait(QuadrupedLayout layout, GaitProfile profile)
     {
         this.layout = layout;
-        this.spec = spec;
+        this.profile = profile;
         leg = layout.Shape.LegLength;
-        Cycle = spec.Cycle * MathF.Sqrt(leg / ReferenceLeg);
+        Cycle = profile.Cycle * MathF.Sqrt(leg / ReferenceLeg);
     }
 
     /// <summary>Seconds of one cycle for this rig.</summary>
     public float Cycle { get; }
 
     /// <summary>Ground speed in metres a second the cycle is made for: stride length over cycle time.</summary>
-    public float Speed => spec.Stance * leg / (spec.Duty * Cycle);
+    public float Speed => profile.Stance * leg / (profile.Duty * Cycle);
 
     /// <summary>Clip time of each foot touching down, in leg order.</summary>
-    public float TouchDown(int legIndex) => spec.Phases[legIndex] * Cycle;
+    public float TouchDown(int legIndex) => profile.Phases[legIndex] * Cycle;
 
     public Vector3 BodyOffset(float t)
     {
-        var phase = (t / Cycle * spec.BobsPerCycle) + spec.BobPhase;
-        return new Vector3(0f, leg * (-spec.Drop + (spec.Bob * MathF.Cos(MathF.Tau * phase))), 0f);
+        var phase = (t / Cycle * profile.BobsPerCycle) + profile.BobPhase;
+        return new Vector3(0f, leg * (-profile.Drop + (profile.Bob * MathF.Cos(MathF.Tau * phase))), 0f);
     }
 
     /// <summary>Nose-up pitch in radians.</summary>
-    public float BodyPitch(float t) => spec.Pitch * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * ((t / Cycle) + spec.PitchPhase));
+    public float BodyPitch(float t) => profile.Pitch * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * ((t / Cycle) + profile.PitchPhase));
 
-    public float BodyRollDegrees(float t) => spec.Roll * MathF.Sin(MathF.Tau * t / Cycle);
+    public float BodyRollDegrees(float t) => profile.Roll * MathF.Sin(MathF.Tau * t / Cycle);
 
     /// <summary>The foot target in pet space (z, y) at a clip time.</summary>
     public Vector2 Foot(int legIndex, float t)
     {
-        var stance = spec.Stance * leg;
+        var stance = profile.Stance * leg;
         var rest = QuadrupedIk.RestFoot(layout, QuadrupedBones.Legs[legIndex]);
-        var s = Fraction((t / Cycle) - spec.Phases[legIndex]);
-        if (s < spec.Duty)
+        var s = Fraction((t / Cycle) - profile.Phases[legIndex]);
+        if (s < profile.Duty)
         {
-            return new Vector2(rest.X + (stance * (0.5f - (s / spec.Duty))), 0f);
+            return new Vector2(rest.X + (stance * (0.5f - (s / profile.Duty))), 0f);
         }
 
-        var u = (s - spec.Duty) / (1f - spec.Duty);
+        var u = (s - profile.Duty) / (1f - profile.Duty);
         var eased = u - (MathF.Sin(MathF.Tau * u) / MathF.Tau);
-        return new Vector2(rest.X + (stance * (eased - 0.5f)), spec.Lift * leg * MathF.Sin(MathF.PI * u));
+        return new Vector2(rest.X + (stance * (eased - 0.5f)), profile.Lift * leg * MathF.Sin(MathF.PI * u));
     }
 
     public (Quaternion Upper, Quaternion Lower) Leg(int legIndex, float t)
@@ -72,16 +72,16 @@ internal sealed class QuadrupedGait
 
     public Quaternion Head(float t) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.04f * MathF.Sin(MathF.Tau * ((2f * t / Cycle) + 0.25f)));
 
-    public Quaternion Tail(float t, float wagScale) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, spec.TailWag * wagScale * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * t / Cycle));
+    public Quaternion Tail(float t, float wagScale) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, profile.TailWag * wagScale * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * t / Cycle));
 
-    public Quaternion TailTip(float t, float wagScale) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, spec.TailWag * wagScale * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * ((t / Cycle) - 0.15f)));
+    public Quaternion TailTip(float t, float wagScale) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, profile.TailWag * wagScale * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * ((t / Cycle) - 0.15f)));
 
     /// <summary>Ears flop with the bounce; <paramref name="side"/> mirrors the roll.</summary>
     public Quaternion Ear(float t, float side) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitX, spec.EarFlop * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * ((spec.BobsPerCycle * t / Cycle) + 0.3f)))
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * spec.EarFlop * 0.5f * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * spec.BobsPerCycle * t / Cycle));
+        Quaternion.CreateFromAxisAngle(Vector3.UnitX, profile.EarFlop * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * ((profile.BobsPerCycle * t / Cycle) + 0.3f)))
+        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * profile.EarFlop * 0.5f * (MathF.PI / 180f) * MathF.Sin(MathF.Tau * profile.BobsPerCycle * t / Cycle));
 
-    public Quaternion Jaw(float t) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, spec.Jaw * (MathF.PI / 180f) * (0.8f + (0.2f * MathF.Sin(MathF.Tau * 2f * t / Cycle))));
+    public Quaternion Jaw(float t) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, profile.Jaw * (MathF.PI / 180f) * (0.8f + (0.2f * MathF.Sin(MathF.Tau * 2f * t / Cycle))));
 
     private static float Fraction(float x) => x - MathF.Floor(x);
 }

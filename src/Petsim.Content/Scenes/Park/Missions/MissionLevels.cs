@@ -17,7 +17,7 @@ internal static class MissionLevels
 
     public static string RootName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 
-    public static List<SceneObject> Build(SceneObject holder, GameManagerScript controller, MissionHud hud, IReadOnlyList<MissionSpec> missions)
+    public static List<SceneObject> Build(SceneObject holder, GameManagerScript controller, MissionHud hud, IReadOnlyList<MissionPlan> missions)
     {
         var roots = new List<SceneObject>(missions.Count);
         for (var i = 0; i < missions.Count; i++)
@@ -30,7 +30,7 @@ internal static class MissionLevels
         return roots;
     }
 
-    private static SceneObject BuildLevel(SceneObject holder, int index, MissionSpec mission, GameManagerScript controller, MissionHud hud)
+    private static SceneObject BuildLevel(SceneObject holder, int index, MissionPlan mission, GameManagerScript controller, MissionHud hud)
     {
         var root = new SceneObject(RootName(index), holder);
         var start = new SceneObject("Start", root);

@@ -9,7 +9,7 @@ namespace Petsim.Content.Scenes.Park.Missions;
 /// </summary>
 internal static class ParkMissionTable
 {
-    public static IReadOnlyList<MissionSpec> Levels { get; } =
+    public static IReadOnlyList<MissionPlan> Levels { get; } =
     [
         new(
             "Flower Run",

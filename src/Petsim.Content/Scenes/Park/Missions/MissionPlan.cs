@@ -8,13 +8,13 @@ namespace Petsim.Content.Scenes.Park.Missions;
 /// <see cref="DetectionTag"/>; the pet's head attack and tongue report their own tag text, so an
 /// objective for them only changes the tag and the kind of target.
 /// </summary>
-internal sealed record ObjectiveSpec(
+internal sealed record ObjectivePlan(
     string Name,
     string TaskDetail,
     TargetKind Kind,
     int TargetNumber,
     IReadOnlyList<Vector3> Spots,
-    string DetectionTag = ObjectiveSpec.PetTag)
+    string DetectionTag = ObjectivePlan.PetTag)
 {
     public const string PetTag = "Player";
 }
@@ -23,9 +23,9 @@ internal sealed record ObjectiveSpec(
 /// One Park level: its title, the objective text of its dialogs, where the pet starts (facing
 /// <see cref="StartYaw"/> degrees from north toward east) and its objectives in panel order.
 /// </summary>
-internal sealed record MissionSpec(
+internal sealed record MissionPlan(
     string Title,
     string Detail,
     Vector3 Start,
     float StartYaw,
-    IReadOnlyList<ObjectiveSpec> Objectives);
+    IReadOnlyList<ObjectivePlan> Objectives);

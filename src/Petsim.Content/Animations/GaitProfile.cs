@@ -4,7 +4,7 @@ namespace Petsim.Content.Animations;
 /// A gait cycle for any leg length: lengths are fractions of the leg length and the cycle time is
 /// for a leg 0.3 m long (longer legs swing slower, as the square root of the length).
 /// </summary>
-internal sealed record GaitSpec
+internal sealed record GaitProfile
 {
     public required string Name { get; init; }
 
@@ -45,7 +45,7 @@ internal sealed record GaitSpec
     /// <summary>Degrees the mouth hangs open (panting on the run).</summary>
     public float Jaw { get; init; }
 
-    public static GaitSpec Walk { get; } = new()
+    public static GaitProfile Walk { get; } = new()
     {
         Name = "walk",
         Cycle = 0.55f,
@@ -62,7 +62,7 @@ internal sealed record GaitSpec
         EarFlop = 6f,
     };
 
-    public static GaitSpec Run { get; } = new()
+    public static GaitProfile Run { get; } = new()
     {
         Name = "run",
         Cycle = 0.38f,
