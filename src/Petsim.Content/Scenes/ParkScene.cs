@@ -75,10 +75,6 @@ internal static class ParkScene
 
         var canvas = UiBuilder.Canvas(scene);
         ParkHud.Build(canvas);
-        var menu = UiBuilder.Button(canvas, "MenuButton", "Menu", Vector2.Zero, new Vector2(40, 150));
-        menu.GetComponent<UiRect>()!.SizeDelta = new Vector2(220, 80);
-        var launcher = UiBuilder.LoadingScreen(canvas);
-        menu.OnClick.Add(launcher, nameof(LoadingScreenLauncher.Launch), BuildIndices.MainMenu);
         ParkMissions.Build(scene, new ParkRefs(pets, orbit, canvas.Find(ParkHud.HudName)!, canvas, spawn.Transform));
         SceneAudio.FollowSoundSetting(scene);
     }

@@ -55,6 +55,18 @@ public sealed class ParkPlayControllerTests
         Assert.True(run.IsActive(Hud));
     }
 
+    [Fact]
+    public void MenuInThePauseMenuLeavesForTheMainMenu()
+    {
+        using var run = Park(store => store.SetInt(PersistentKeys.GameModeSelect, 1));
+        Assert.True(Click(run, Canvas + MissionHud.HudName + "/" + MissionHud.PauseButtonName));
+        run.Step();
+
+        Assert.True(Click(run, Canvas + MissionDialogs.PauseMenuName + "/Card/MenuButton"));
+        Assert.True(run.RunUntil(() => run.Runtime.Scenes.ActiveSceneIndex == BuildIndices.MainMenu, 10));
+        Assert.Equal(1f, run.Runtime.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(3, 4)]

@@ -42,7 +42,10 @@ public sealed class BuildListTests : IDisposable
 
         Assert.Equal(buildIndex, scene.BuildIndex);
         Assert.NotNull(scene.FindWithTag("MainCamera"));
-        Assert.False(scene.Find("Canvas/LoadingScreen")!.ActiveSelf);
+        // Every scene holds a loading screen for its way out; none shows while the scene plays.
+        var loading = scene.FindFirst<LoadingScreenAsyncScript>(includeInactive: true);
+        Assert.NotNull(loading);
+        Assert.False(loading.SceneObject.ActiveInHierarchy);
         Assert.Empty(log.Errors);
     }
 
@@ -60,7 +63,6 @@ public sealed class BuildListTests : IDisposable
     }
 
     [Theory]
-    [InlineData(BuildIndices.Park, "Canvas/MenuButton", BuildIndices.MainMenu)]
     [InlineData(BuildIndices.TrainingYard, "Canvas/MenuButton", BuildIndices.MainMenu)]
     public void ButtonsLoadTheirSceneThroughTheLoadingScreen(int from, string buttonPath, int to)
     {
