@@ -17,7 +17,8 @@ internal static class HumanoidParts
         var s = look.Scale;
         var w = look.Build;
         var b = Parts();
-        b.Add(Primitives.Sphere, new Vector3(0f, -0.02f * s, 0f), new Vector3(0.17f * w * s, 0.11f * s, 0.12f * w * s), look.Skirt ? look.Shirt : look.Trousers);
+        // Upright capsules: hips and chest overlap a slimmer waist, so the trunk reads as one soft shape.
+        b.Add(Primitives.Capsule, new Vector3(0f, -0.01f * s, 0f), new Vector3(0.165f * w * s, 0.06f * s, 0.118f * w * s), look.Skirt ? look.Shirt : look.Trousers);
         if (look.Skirt)
         {
             b.Add(Primitives.Cone, new Vector3(0f, -0.26f * s, 0f), new Vector3(0.23f * w * s, 0.42f * s, 0.19f * w * s), look.Trousers);
@@ -30,7 +31,7 @@ internal static class HumanoidParts
     {
         var look = l.Look;
         var s = look.Scale;
-        return Parts().Add(Primitives.Sphere, new Vector3(0f, 0.08f * s, 0f), new Vector3(0.165f * look.Build * s, 0.15f * s, 0.115f * look.Build * s), look.Shirt).Build("spine")!;
+        return Parts().Add(Primitives.Capsule, new Vector3(0f, 0.1f * s, 0f), new Vector3(0.14f * look.Build * s, 0.09f * s, 0.1f * look.Build * s), look.Shirt).Build("spine")!;
     }
 
     public static Mesh Chest(HumanoidLayout l)
@@ -39,7 +40,7 @@ internal static class HumanoidParts
         var s = look.Scale;
         var w = look.Build;
         var b = Parts();
-        b.Add(Primitives.Sphere, new Vector3(0f, 0.1f * s, 0f), new Vector3(0.18f * w * s, 0.16f * s, 0.12f * w * s), look.Shirt);
+        b.Add(Primitives.Capsule, new Vector3(0f, 0.08f * s, 0f), new Vector3(0.175f * w * s, 0.085f * s, 0.12f * w * s), look.Shirt);
         foreach (var side in new[] { -1f, 1f })
         {
             b.Add(Primitives.Sphere, l.Shoulder with { X = l.Shoulder.X * side * 0.85f }, new Vector3(0.065f * s), look.Shirt);
