@@ -21,6 +21,13 @@ namespace Petsim.Bench;
 internal static class ParkBenchmark
 {
     private const int WarmFrames = 300;
+
+    // Tiered compilation needs a few seconds of frames before everything a frame runs is optimised;
+    // until then a frame costs several times its steady figure, while Jitter's small step loop is
+    // optimised early, so the ratio would mostly measure the JIT. The first runtime of the process
+    // warms up that long; later ones share the compiled code and only run the warm-up frames.
+    private static readonly TimeSpan JitSettle = TimeSpan.FromSeconds(4);
+    private static TimeSpan warmedUp;
     private const int Frames = 600;
     private const int Rounds = 3;
     private const float FrameSeconds = 1f / 60f;
@@ -39,7 +46,7 @@ internal static class ParkBenchmark
         var withoutPrints = Measure(replay, footprints: false);
         var withPrints = Measure(replay, footprints: true);
 
-        Console.WriteLine($"park: free roam, pet 0 running in circles, best of {Rounds} rounds of {Frames} frames after {WarmFrames} to warm up");
+        Console.WriteLine($"park: free roam, pet 0 running in circles, best of {Rounds} rounds of {Frames} frames after {WarmFrames} to warm up ({JitSettle.TotalSeconds:F0} s of frames first, for the JIT)");
         Console.WriteLine($"  game frame          {withPrints.FrameNs / 1000:F1} us/frame ({withPrints.StepsPerFrame:F2} physics steps a frame)");
         Console.WriteLine($"  Jitter2 alone       {withPrints.JitterNs / 1000:F1} us/frame (same bodies, same steps)");
         Console.WriteLine($"  ratio               {withPrints.FrameNs / withPrints.JitterNs:F2} (goal <= 1.50)");
@@ -110,11 +117,13 @@ internal static class ParkBenchmark
             pet.GetComponent<DogFootStepHandler>()!.Step = null;
         }
 
-        for (var i = 0; i < WarmFrames; i++)
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < WarmFrames || warmedUp + watch.Elapsed < JitSettle; i++)
         {
             runtime.Frame(FrameSeconds);
         }
 
+        warmedUp += watch.Elapsed;
         return runtime;
     }
 

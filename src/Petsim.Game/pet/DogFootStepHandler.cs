@@ -5,7 +5,8 @@ namespace Petsim.Game.Pet;
 
 /// <summary>
 /// Leaves footprints: each one is a copy of the template, set loose in the world at a foot and
-/// gone again after a few seconds. The feet take turns.
+/// gone again after a few seconds. The feet take turns. A print that has gone waits, inactive, in
+/// a pool off the scene's roots for a later footfall, so a walking pet copies and destroys nothing.
 /// </summary>
 public sealed class DogFootStepHandler : Component
 {
@@ -19,6 +20,17 @@ public sealed class DogFootStepHandler : Component
 
     /// <summary>The foot that prints next.</summary>
     public int count;
+
+    // Prints in the world, oldest first, with the time each goes away.
+    [NotCopied]
+    private Queue<(SceneObject Print, double Until)>? lying;
+
+    // Gone prints, children of an inactive holder, made from the template the holder names.
+    [NotCopied]
+    private SceneObject? pool;
+
+    [NotCopied]
+    private SceneObject? pooledTemplate;
 
     /// <summary>A footprint under the next foot.</summary>
     public void GenerateFootStep()
@@ -45,11 +57,88 @@ public sealed class DogFootStepHandler : Component
             return;
         }
 
-        // The copy keeps the template's world rotation, so a print points where the pet was heading.
-        var print = SceneObject.Instantiate(Step, position, Step.Transform.Rotation);
+        // The print keeps the template's world rotation, so it points where the pet was heading.
+        var print = TakeFromPool();
+        if (print is null)
+        {
+            print = SceneObject.Instantiate(Step, position, Step.Transform.Rotation);
+        }
+        else
+        {
+            print.SetParent(null, keepWorldPose: false);
+            print.Transform.LocalScale = Step.Transform.LocalScale;
+            print.Transform.Rotation = Step.Transform.Rotation;
+        }
+
         print.SetParent(null);
         print.Transform.Position = position;
         print.SetActive(true);
-        Destroy(print, FootprintSeconds);
+        lying ??= new Queue<(SceneObject, double)>();
+        lying.Enqueue((print, Time.TimeSinceStartPrecise + FootprintSeconds));
+    }
+
+    protected override void OnFrame()
+    {
+        if (lying is null)
+        {
+            return;
+        }
+
+        var now = Time.TimeSinceStartPrecise;
+        while (lying.Count > 0 && lying.Peek().Until <= now)
+        {
+            Retire(lying.Dequeue().Print);
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        // Nothing here takes them away any more: the scene does, when each one's time is up.
+        if (lying is null)
+        {
+            return;
+        }
+
+        var now = Time.TimeSinceStartPrecise;
+        while (lying.Count > 0)
+        {
+            var (print, until) = lying.Dequeue();
+            Destroy(print, (float)Math.Max(until - now, 0));
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        Destroy(pool);
+        pool = null;
+    }
+
+    private SceneObject? TakeFromPool()
+    {
+        if (pool == null || !ReferenceEquals(pooledTemplate, Step))
+        {
+            return null;
+        }
+
+        return pool.ChildCount > 0 ? pool.GetChild(pool.ChildCount - 1) : null;
+    }
+
+    private void Retire(SceneObject print)
+    {
+        if (print == null)
+        {
+            return;
+        }
+
+        if (pool == null || !ReferenceEquals(pooledTemplate, Step))
+        {
+            Destroy(pool);
+            pool = SceneObject.Scene.CreateObject($"{Step?.Name} pool");
+            pool.SetActive(false);
+            pooledTemplate = Step;
+        }
+
+        print.SetActive(false);
+        print.SetParent(pool, keepWorldPose: false);
     }
 }

@@ -9,6 +9,10 @@ public sealed class AnimationSystem : IRuntimeSystem
     // Taken before stepping: events may enable or disable animators while the list is walked.
     private Animator[] batch = new Animator[16];
 
+    // A scene keeps its registry once it has one, so the lookup is done once per scene.
+    private Scene? registryScene;
+    private AnimatorRegistry? registry;
+
     private AnimationSystem()
     {
     }
@@ -35,10 +39,15 @@ public sealed class AnimationSystem : IRuntimeSystem
             return;
         }
 
-        var registry = AnimatorRegistry.Find(runtime.ActiveScene);
-        if (registry is null)
+        var scene = runtime.ActiveScene;
+        if (!ReferenceEquals(scene, registryScene) || registry is null)
         {
-            return;
+            registryScene = scene;
+            registry = AnimatorRegistry.Find(scene);
+            if (registry is null)
+            {
+                return;
+            }
         }
 
         var count = registry.Count;

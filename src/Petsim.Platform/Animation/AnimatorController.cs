@@ -27,6 +27,9 @@ public sealed class AnimatorController
 
     internal AnimatorTransition[] AnyStateArray { get; private set; } = [];
 
+    /// <summary>Each parameter's type by index, filled when the graph is sealed (transitions test them every step).</summary>
+    internal AnimatorParameterType[] ParameterTypes { get; private set; } = [];
+
     public AnimatorState? DefaultState => states.Count > 0 ? states[0] : null;
 
     public bool IsSealed { get; private set; }
@@ -118,6 +121,7 @@ public sealed class AnimatorController
         }
 
         boneNames = bones.ToArray();
+        ParameterTypes = parameters.Select(static p => p.Type).ToArray();
         IsSealed = true;
     }
 
@@ -150,7 +154,7 @@ public sealed class AnimatorController
             table[i] = index;
         }
 
-        var result = new BoundClip(clip, table);
+        var result = new BoundClip(clip, clip.Curves.ToArray(), table);
         bound[clip] = result;
         return result;
     }

@@ -185,14 +185,14 @@ public sealed partial class Animator
     private void Fire(AnimationEvent e)
     {
         var components = SceneObject.Components;
+        var messages = Runtime.Messages;
         var received = false;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (EngineObject.Exists(c) && MessageDispatcher.HasOperation(c.GetType(), e.Function))
+            if (EngineObject.Exists(c) && messages.TryInvoke(c, e.Function, e.Argument))
             {
                 received = true;
-                Runtime.Messages.Invoke(c, e.Function, e.Argument);
             }
         }
 
@@ -230,6 +230,7 @@ public sealed partial class Animator
 
     private bool Holds(AnimatorTransition t)
     {
+        var parameterTypes = controller!.ParameterTypes;
         if (t.HasExitTime && !ExitReached(t.ExitTime))
         {
             return false;
@@ -240,7 +241,7 @@ public sealed partial class Animator
         {
             var c = conditions[i];
             var p = c.Parameter;
-            var isInt = controller!.Parameters[p].Type == AnimatorParameterType.Int;
+            var isInt = parameterTypes[p] == AnimatorParameterType.Int;
             var number = isInt ? ints[p] : floats[p];
             var holds = c.Mode switch
             {
@@ -287,7 +288,7 @@ public sealed partial class Animator
             {
                 writtenTrue[c.Parameter] = false;
             }
-            else if (c.Mode == AnimatorConditionMode.If && controller!.Parameters[c.Parameter].Type == AnimatorParameterType.Trigger)
+            else if (c.Mode == AnimatorConditionMode.If && controller!.ParameterTypes[c.Parameter] == AnimatorParameterType.Trigger)
             {
                 bools[c.Parameter] = false;
             }

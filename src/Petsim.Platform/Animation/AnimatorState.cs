@@ -48,5 +48,5 @@ public sealed class AnimatorState
     public override string ToString() => Name;
 }
 
-/// <summary>A clip of a state and, for each of its curves, the controller's bone index.</summary>
-internal sealed record BoundClip(AnimationClip Clip, int[] CurveBones);
+/// <summary>A clip of a state and, for each of its curves (taken when the controller was sealed), the controller's bone index.</summary>
+internal sealed record BoundClip(AnimationClip Clip, BoneCurve[] Curves, int[] CurveBones);

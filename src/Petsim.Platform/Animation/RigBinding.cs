@@ -75,32 +75,37 @@ internal sealed class RigBinding : ICopyAware
     /// <summary>Writes a clip's curves at a clip time over the pose, relative to the rest pose.</summary>
     public void Apply(BoundClip bound, float clipTime, Pose pose)
     {
-        var curves = bound.Clip.Curves;
+        var curves = bound.Curves;
         var table = bound.CurveBones;
+        var rotations = pose.Rotations;
+        var positions = pose.Positions;
         for (var i = 0; i < table.Length; i++)
         {
             var curve = curves[i];
             var b = table[i];
             if (curve.HasRotation)
             {
-                pose.Rotations[b] = restRotations[b] * curve.SampleRotation(clipTime);
+                rotations[b] = restRotations[b] * curve.SampleRotation(clipTime);
             }
 
             if (curve.HasPosition)
             {
-                pose.Positions[b] = restPositions[b] + curve.SamplePosition(clipTime);
+                positions[b] = restPositions[b] + curve.SamplePosition(clipTime);
             }
         }
     }
 
+    /// <summary>Puts the pose on the bones; a bone already in its pose is left alone, so its subtree keeps its world cache.</summary>
     public void Write(Pose pose)
     {
+        var positions = pose.Positions;
+        var rotations = pose.Rotations;
         for (var i = 0; i < bones.Length; i++)
         {
             var bone = bones[i];
             if (EngineObject.Exists(bone))
             {
-                bone.SetLocalPose(pose.Positions[i], pose.Rotations[i]);
+                bone.SetLocalPoseIfChanged(positions[i], rotations[i]);
             }
         }
     }

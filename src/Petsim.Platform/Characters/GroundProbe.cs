@@ -39,6 +39,11 @@ internal static class GroundProbe
         var origin = feet + new Vector3(0f, lift, 0f);
         var reach = stepHeight + reachBelow;
 
+        // All three casts stay in the column under the probe (the face ray a little wider, a little lower).
+        var side = radius + FaceReach + 0.02f;
+        var bottom = MathF.Min(origin.Y - reach - radius, feet.Y - reachBelow) - (2f * FaceReach);
+        casts.BeginRegion(self, new Vector3(feet.X - side, bottom, feet.Z - side), new Vector3(feet.X + side, origin.Y + radius + FaceReach, feet.Z + side));
+
         if (casts.SphereCast(self, origin, radius, -Vector3.UnitY, reach, layerMask, out var hit))
         {
             var normal = FaceNormal(casts, self, origin, hit, layerMask);
@@ -67,6 +72,7 @@ internal static class GroundProbe
             }
         }
 
+        casts.EndRegion();
         return info;
     }
 

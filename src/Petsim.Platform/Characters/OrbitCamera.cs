@@ -189,12 +189,20 @@ public sealed class OrbitCamera : Component
 
         var rotation = Quaternion.CreateFromYawPitchRoll(shownYaw * Deg, shownPitch * Deg, 0f);
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
-        var allowed = ClearDistance(back, distance);
+
+        // Both casts stay between the pivot and the farthest the camera can be this frame, and a little below.
+        var casts = IgnoringCasts.Of(SceneObject.Scene);
+        var root = TargetRoot;
+        var far = pivot + (back * MathF.Max(distance, shownDistance));
+        var r = MathF.Max(CollisionRadius, 0f);
+        casts.BeginRegion(root, Vector3.Min(pivot, far) - new Vector3(r, r + GroundClearance + 1.2f, r), Vector3.Max(pivot, far) + new Vector3(r, r + 0.2f, r));
+        var allowed = ClearDistance(casts, root, back, distance);
 
         // Pull in at once so geometry never hides the target; ease back out.
         shownDistance = allowed < shownDistance ? allowed : shownDistance + ((allowed - shownDistance) * Blend(ZoomOutSharpness, dt));
         var position = pivot + (back * shownDistance);
-        position.Y = MathF.Max(position.Y, GroundUnder(position) + GroundClearance);
+        position.Y = MathF.Max(position.Y, GroundUnder(casts, root, position) + GroundClearance);
+        casts.EndRegion();
 
         Transform.Position = position;
         var look = pivot - position;
@@ -228,10 +236,9 @@ public sealed class OrbitCamera : Component
     }
 
     /// <summary>How far back the camera can go before a solid collider (other than the target's own) blocks the view.</summary>
-    private float ClearDistance(Vector3 back, float wanted)
+    private float ClearDistance(IgnoringCasts casts, SceneObject root, Vector3 back, float wanted)
     {
-        var casts = IgnoringCasts.Of(SceneObject.Scene);
-        if (casts.SphereCast(TargetRoot, pivot, CollisionRadius, back, wanted, CollisionLayers, out var hit))
+        if (casts.SphereCast(root, pivot, CollisionRadius, back, wanted, CollisionLayers, out var hit))
         {
             return MathF.Max(0.05f, hit.Distance);
         }
@@ -239,13 +246,12 @@ public sealed class OrbitCamera : Component
         return wanted;
     }
 
-    private float GroundUnder(Vector3 position)
+    private float GroundUnder(IgnoringCasts casts, SceneObject root, Vector3 position)
     {
-        var casts = IgnoringCasts.Of(SceneObject.Scene);
         var top = MathF.Max(position.Y, pivot.Y) + 0.1f;
         var from = new Vector3(position.X, top, position.Z);
         var reach = top - position.Y + GroundClearance + 1f;
-        return casts.Raycast(TargetRoot, from, -Vector3.UnitY, reach, CollisionLayers, out var hit) ? hit.Point.Y : float.NegativeInfinity;
+        return casts.Raycast(root, from, -Vector3.UnitY, reach, CollisionLayers, out var hit) ? hit.Point.Y : float.NegativeInfinity;
     }
 
     /// <summary>The target's highest ancestor that carries a body (the pet, not its head bone), so none of it blocks the view.</summary>

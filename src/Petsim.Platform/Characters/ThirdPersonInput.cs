@@ -12,6 +12,10 @@ namespace Petsim.Platform.Characters;
 /// </summary>
 public class ThirdPersonInput : Component
 {
+    // Systems are never taken out of a runtime, so the layer once found stays the one.
+    [NotCopied]
+    private InputLayer? input;
+
     /// <summary>The controller this drives; the one on the same object when not set.</summary>
     public ThirdPersonController? Controller { get; set; }
 
@@ -41,7 +45,7 @@ public class ThirdPersonInput : Component
     public float CameraSensitivityY { get; set; } = 1f;
 
     /// <summary>The runtime's input layer; null when none is installed.</summary>
-    protected InputLayer? Input => Runtime.FindSystem<InputLayer>();
+    protected InputLayer? Input => input ??= Runtime.FindSystem<InputLayer>();
 
     protected internal override void OnStarted()
     {

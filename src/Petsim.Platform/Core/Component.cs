@@ -15,6 +15,7 @@ public abstract class Component : EngineObject
     internal SceneObject? owner;
     internal bool enabled = true;
     internal bool created;
+    // Every write of these two is followed by Lifecycle.UpdateLive, which mirrors them into the call lists.
     internal bool running;
     internal bool started;
     internal bool destroyPending;

@@ -75,6 +75,19 @@ public sealed class Lifecycle
         component.frameSlot = component.lateSlot = component.physicsSlot = -1;
     }
 
+    /// <summary>
+    /// Brings the call lists' flags up to date after the component's running or started flag changed
+    /// (every write of either is followed by this call), so the call loops read one flag per slot and
+    /// touch only the components they call.
+    /// </summary>
+    internal void UpdateLive(Component component)
+    {
+        var live = component.running && component.started;
+        frameList.SetLive(component.frameSlot, component, live);
+        lateList.SetLive(component.lateSlot, component, live);
+        physicsList.SetLive(component.physicsSlot, component, live);
+    }
+
     /// <summary>Recomputes the hierarchy flag of an object's subtree after its own flag or parent changed.</summary>
     internal void RefreshActivation(SceneObject obj) => Sync(obj, obj.Parent?.ActiveInHierarchy ?? true);
 
@@ -124,6 +137,7 @@ public sealed class Lifecycle
             if (c.running)
             {
                 c.running = false;
+                UpdateLive(c);
                 Invoke(c, Hook.Disabled);
             }
 
@@ -140,6 +154,7 @@ public sealed class Lifecycle
         if (c.enabled && !c.running && obj.activeInHierarchy && !c.destroyed)
         {
             c.running = true;
+            UpdateLive(c);
             Invoke(c, Hook.Enabled);
             if (!c.started)
             {
@@ -149,6 +164,7 @@ public sealed class Lifecycle
         else if (!c.enabled && c.running)
         {
             c.running = false;
+            UpdateLive(c);
             Invoke(c, Hook.Disabled);
         }
     }
@@ -162,6 +178,7 @@ public sealed class Lifecycle
             if (c.running && !c.started && !c.destroyed)
             {
                 c.started = true;
+                UpdateLive(c);
                 Invoke(c, Hook.Started);
             }
         }
@@ -179,8 +196,9 @@ public sealed class Lifecycle
 
         // The hottest loop of the game: a direct virtual call per component, with the exception
         // guard around the whole loop so that it costs nothing until something throws.
-        var items = frameList.Items;
-        var count = frameList.Count;
+        // The arrays are read again for each slot: a call may grow the list.
+        var list = frameList;
+        var count = list.Count;
         var i = 0;
         while (i < count)
         {
@@ -188,16 +206,15 @@ public sealed class Lifecycle
             {
                 for (; i < count; i++)
                 {
-                    var c = items[i];
-                    if (c is not null && c.running && c.started)
+                    if (list.Live[i])
                     {
-                        c.OnFrame();
+                        list.Items[i]!.OnFrame();
                     }
                 }
             }
             catch (Exception e) when (!RethrowExceptions)
             {
-                Report(items[i]!, Hook.Frame, e);
+                Report(list.Items[i]!, Hook.Frame, e);
                 i++;
             }
         }
@@ -229,14 +246,13 @@ public sealed class Lifecycle
     /// <summary>The same calls as <see cref="Run"/>, each charged to its component's type.</summary>
     private void RunTimed(CallList list, Hook hook, Diagnostics.FrameTimings timings)
     {
-        var items = list.Items;
         var count = list.Count;
         var section = HookNames[(int)hook];
         timings.Lap(section);
         for (var i = 0; i < count; i++)
         {
-            var c = items[i];
-            if (c is not null && c.running && c.started)
+            var c = list.Items[i];
+            if (list.Live[i] && c is not null)
             {
                 Invoke(c, hook);
                 timings.Lap(section, c.GetType());
@@ -248,12 +264,11 @@ public sealed class Lifecycle
 
     private void Run(CallList list, Hook hook)
     {
-        var items = list.Items;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = items[i];
-            if (c is not null && c.running && c.started)
+            var c = list.Items[i];
+            if (list.Live[i] && c is not null)
             {
                 if (RethrowExceptions)
                 {
@@ -326,20 +341,26 @@ public sealed class Lifecycle
     private sealed class CallList
     {
         private Component?[] items = new Component?[64];
+        private bool[] live = new bool[64];
         private int holes;
 
         public int Count { get; private set; }
 
         public Component?[] Items => items;
 
+        /// <summary>Per slot: a component is there and it is running and started (it takes the call).</summary>
+        public bool[] Live => live;
+
         public int Add(Component c)
         {
             if (Count == items.Length)
             {
                 Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref live, items.Length);
             }
 
             items[Count] = c;
+            live[Count] = c.running && c.started;
             return Count++;
         }
 
@@ -348,7 +369,16 @@ public sealed class Lifecycle
             if (slot >= 0 && slot < Count && items[slot] is not null)
             {
                 items[slot] = null;
+                live[slot] = false;
                 holes++;
+            }
+        }
+
+        public void SetLive(int slot, Component c, bool value)
+        {
+            if (slot >= 0 && slot < Count && ReferenceEquals(items[slot], c))
+            {
+                live[slot] = value;
             }
         }
 
@@ -371,6 +401,7 @@ public sealed class Lifecycle
                 if (write != read)
                 {
                     items[write] = c;
+                    live[write] = live[read];
                     moved(c, write);
                 }
 
@@ -378,6 +409,7 @@ public sealed class Lifecycle
             }
 
             Array.Clear(items, write, Count - write);
+            Array.Clear(live, write, Count - write);
             Count = write;
             holes = 0;
         }

@@ -61,6 +61,19 @@ public sealed class MessageDispatcher
         return Call(op, target, method, argument);
     }
 
+    /// <summary>Calls the component's operation if its type has one (true), without a word when it has none.</summary>
+    internal bool TryInvoke(Component target, string method, object? argument)
+    {
+        var op = Resolve(target.GetType(), method);
+        if (op is null)
+        {
+            return false;
+        }
+
+        Call(op, target, method, argument);
+        return true;
+    }
+
     /// <summary>True when the component type has a public operation of that name with at most one parameter.</summary>
     public static bool HasOperation(Type type, string method) => Resolve(type, method) is not null;
 

@@ -252,6 +252,7 @@ public sealed class Scene
         if (c.running)
         {
             c.running = false;
+            Lifecycle.UpdateLive(c);
             Lifecycle.Invoke(c, Lifecycle.Hook.Disabled);
         }
 
@@ -275,6 +276,7 @@ public sealed class Scene
             if (c.running)
             {
                 c.running = false;
+                Lifecycle.UpdateLive(c);
                 Lifecycle.Invoke(c, Lifecycle.Hook.Disabled);
             }
 

@@ -112,6 +112,9 @@ public sealed class SceneObject : EngineObject
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;
 
+        // Only a layout that sees the object before or after the move, or one of a canvas it carries, has to run again.
+        var laidOut = UI.UiLayout.Reads(this) || UI.UiLayout.CarriesCanvas(this);
+
         if (parent is null)
         {
             Scene.RemoveRoot(this);
@@ -131,7 +134,11 @@ public sealed class SceneObject : EngineObject
             newParent.children.Add(this);
         }
 
-        Scene.LayoutChanged();
+        if (laidOut || UI.UiLayout.Reads(this))
+        {
+            Scene.LayoutChanged();
+        }
+
         Transform.MarkDirty();
         if (keepWorldPose)
         {

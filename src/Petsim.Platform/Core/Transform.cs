@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Petsim.Platform;
 
@@ -140,6 +141,24 @@ public sealed class Transform : EngineObject
         MarkDirty();
     }
 
+    /// <summary>
+    /// <see cref="SetLocalPose"/> that leaves the transform alone (no version bump, no dirty subtree)
+    /// when it already holds exactly that pose, bit for bit; true when it changed.
+    /// </summary>
+    internal bool SetLocalPoseIfChanged(Vector3 position, Quaternion rotation)
+    {
+        var normalized = Quaternion.Normalize(rotation);
+        if (SameBits(position, localPosition) && SameBits(normalized, localRotation))
+        {
+            return false;
+        }
+
+        localPosition = position;
+        localRotation = normalized;
+        MarkDirty();
+        return true;
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         RefreshWorld();
@@ -245,6 +264,12 @@ public sealed class Transform : EngineObject
 
         worldDirty = false;
     }
+
+    // Bitwise, so -0 and 0 (or two NaNs) count as different and such a write still happens.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        Vector128.Create(a.X, a.Y, a.Z, 0f).AsInt32() == Vector128.Create(b.X, b.Y, b.Z, 0f).AsInt32();
+
+    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     private static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
         new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);

@@ -35,6 +35,9 @@ internal sealed class BodyRegistry : ITransformWatcher
     /// <summary>Set when the transform of a static collider changed; the next step looks which one.</summary>
     public bool StaticsMoved { get; set; }
 
+    /// <summary>Counts the flushes that brought bodies or colliders in, out or rebuilt them.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>Jitter shape id to collider, to name the colliders of Jitter's contacts.</summary>
     public Dictionary<ulong, Collider> ShapeOwners { get; } = new();
 
@@ -67,6 +70,11 @@ internal sealed class BodyRegistry : ITransformWatcher
     /// <summary>Applies every pending change: bodies first, so that colliders find their body.</summary>
     public void Flush()
     {
+        if (pendingBodies.Count > 0 || pendingColliders.Count > 0)
+        {
+            Changes++;
+        }
+
         for (var i = 0; i < pendingBodies.Count; i++)
         {
             var body = pendingBodies[i];

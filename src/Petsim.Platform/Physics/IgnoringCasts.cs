@@ -9,21 +9,28 @@ namespace Petsim.Platform.Physics;
 /// the pet a camera follows) and never see triggers. One per scene; the filters read the current
 /// query's settings from fields, so a cast allocates nothing.
 /// </summary>
-internal sealed class IgnoringCasts
+internal sealed partial class IgnoringCasts
 {
-    private static readonly Func<Scene, IgnoringCasts> Create = static _ => new IgnoringCasts();
+    private static readonly Func<Scene, IgnoringCasts> Create = static scene => new IgnoringCasts(PhysicsWorld.Of(scene));
 
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
+    private readonly ExactSweep exact = new();
 
+    private readonly PhysicsWorld world;
     private int mask;
     private SceneObject? ignored;
     private RigidBody? ignoredBody;
 
-    private IgnoringCasts()
+    // The ignored body carries the ignored object (it is on it or above it): then every collider
+    // under the object has a body, and a static collider cannot be part of the ignored tree.
+    private bool bodyCarriesIgnored;
+
+    private IgnoringCasts(PhysicsWorld world)
     {
+        this.world = world;
         rayFilter = Accepts;
-        sweepFilter = Accepts;
+        sweepFilter = AcceptsForSweep;
     }
 
     public static IgnoringCasts Of(Scene scene) => scene.GetService(Create);
@@ -32,8 +39,7 @@ internal sealed class IgnoringCasts
     public bool Raycast(SceneObject ignore, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
-        var world = PhysicsWorld.Of(ignore.Scene);
-        var jitter = Prepare(world, ignore, layerMask);
+        var jitter = Prepare(ignore, layerMask);
         if (jitter is null)
         {
             return world.Raycast(origin, direction, maxDistance, layerMask, out hit, includeTriggers: false);
@@ -42,6 +48,11 @@ internal sealed class IgnoringCasts
         if (!Unit(direction, out var unit) || !(maxDistance > 0))
         {
             return Done(false);
+        }
+
+        if (RegionHolds(ignore, origin, origin + (unit * maxDistance), 0f))
+        {
+            return Done(RegionRaycast(origin, unit, maxDistance, out hit));
         }
 
         var found = jitter.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, rayFilter, null, out var proxy, out var normal, out var lambda);
@@ -58,8 +69,7 @@ internal sealed class IgnoringCasts
     public bool SphereCast(SceneObject ignore, Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
-        var world = PhysicsWorld.Of(ignore.Scene);
-        var jitter = Prepare(world, ignore, layerMask);
+        var jitter = Prepare(ignore, layerMask);
         if (jitter is null)
         {
             return world.SphereCast(origin, radius, direction, maxDistance, layerMask, out hit, includeTriggers: false);
@@ -72,22 +82,23 @@ internal sealed class IgnoringCasts
 
         var from = origin.ToJitter();
         var way = unit.ToJitter();
-        var found = jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-4f), from, way, maxDistance, sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda);
-        if (found && proxy is IColliderShape shape)
+        var size = MathF.Max(radius, 1e-4f);
+        if (RegionHolds(ignore, origin, origin + (unit * maxDistance), size))
         {
-            // Jitter's sweep normal points from the sphere into what it hit; callers want the surface's.
-            hit = new RaycastHit(shape.Collider, pointB.ToNumerics(), -normal.ToNumerics(), lambda);
-            return Done(true);
+            return Done(RegionSphereCast(from, size, way, maxDistance, out hit));
         }
 
-        return Done(false);
+        exact.Begin(size, from, way, maxDistance);
+        var found = jitter.DynamicTree.SweepCastSphere(size, from, way, maxDistance, sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda);
+        return Done(exact.Merge(found, proxy, pointB, normal, lambda, out hit));
     }
 
     /// <summary>The Jitter world, reached through a body of the ignored tree; null when the tree has none in the world.</summary>
-    private World? Prepare(PhysicsWorld world, SceneObject ignore, int layerMask)
+    private World? Prepare(SceneObject ignore, int layerMask)
     {
         world.Flush();
-        var body = PhysicsWorld.BodyOf(ignore) ?? FindBody(ignore);
+        var carrier = PhysicsWorld.BodyOf(ignore);
+        var body = carrier ?? FindBody(ignore);
         var jitter = body?.JitterBody?.World;
         if (jitter is null)
         {
@@ -97,6 +108,7 @@ internal sealed class IgnoringCasts
         mask = layerMask;
         ignored = ignore;
         ignoredBody = body;
+        bodyCarriesIgnored = carrier is not null;
         return jitter;
     }
 
@@ -136,6 +148,9 @@ internal sealed class IgnoringCasts
         return length > 1e-12f;
     }
 
+    // Shapes with an exact sweep are answered here; Jitter sweeps only the others.
+    private bool AcceptsForSweep(IDynamicTreeProxy proxy) => Accepts(proxy) && !exact.Take(proxy);
+
     private bool Accepts(IDynamicTreeProxy proxy)
     {
         if (proxy is not IColliderShape { Collider: var c } || c.IsTrigger || !LayerMatrix.InMask(mask, c.SceneObject))
@@ -147,6 +162,11 @@ internal sealed class IgnoringCasts
         if (host is not null && ReferenceEquals(host, ignoredBody))
         {
             return false;
+        }
+
+        if (host is null && bodyCarriesIgnored)
+        {
+            return true;
         }
 
         return ignored is null

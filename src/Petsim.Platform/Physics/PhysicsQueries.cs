@@ -15,6 +15,7 @@ internal sealed class PhysicsQueries
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
+    private readonly ExactSweep exact = new();
     private int stamp;
 
     // The filters read the current query's settings from here.
@@ -25,7 +26,7 @@ internal sealed class PhysicsQueries
     {
         this.jitter = jitter;
         rayFilter = Accepts;
-        sweepFilter = Accepts;
+        sweepFilter = AcceptsForSweep;
     }
 
     public int OverlapSphere(Vector3 centre, float radius, int layerMask, List<Collider> results, bool includeTriggers)
@@ -97,15 +98,10 @@ internal sealed class PhysicsQueries
 
         var from = origin.ToJitter();
         var way = unit.ToJitter();
-        if (!jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-4f), from, way, reach, sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda)
-            || proxy is not IColliderShape shape)
-        {
-            return false;
-        }
-
-        // Jitter's sweep normal points from the sphere into what it hit; the hit reports the surface's.
-        hit = new RaycastHit(shape.Collider, pointB.ToNumerics(), -normal.ToNumerics(), lambda);
-        return true;
+        var size = MathF.Max(radius, 1e-4f);
+        exact.Begin(size, from, way, reach);
+        var found = jitter.DynamicTree.SweepCastSphere(size, from, way, reach, sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda);
+        return exact.Merge(found, proxy, pointB, normal, lambda, out hit);
     }
 
     private bool Prepare(Vector3 direction, float maxDistance, int layerMask, bool includeTriggers, out Vector3 unit, out float reach)
@@ -117,6 +113,9 @@ internal sealed class PhysicsQueries
         reach = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         return length > 1e-12f && reach > 0;
     }
+
+    // Shapes with an exact sweep are answered here; Jitter sweeps only the others.
+    private bool AcceptsForSweep(IDynamicTreeProxy proxy) => Accepts(proxy) && !exact.Take(proxy);
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
         proxy is IColliderShape { Collider: var c }

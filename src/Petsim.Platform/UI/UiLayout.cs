@@ -132,6 +132,31 @@ internal sealed class UiLayout
         return false;
     }
 
+    /// <summary>Whether a canvas sits anywhere in the object's subtree below it.</summary>
+    public static bool CarriesCanvas(SceneObject obj)
+    {
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var components = child.components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Canvas)
+                {
+                    return true;
+                }
+            }
+
+            if (CarriesCanvas(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>A canvas inside another canvas is laid out as part of the outer one.</summary>
     private static bool HasCanvasAbove(SceneObject obj)
     {

@@ -42,6 +42,39 @@ public sealed class DogFootStepHandlerTests : IDisposable
     }
 
     [Fact]
+    public void AGonePrintLiesAgainAtALaterFootfallInsteadOfANewCopy()
+    {
+        pet.Step();
+        pet.Steps.OnFootstep(new Vector3(2f, 0f, 3f));
+        var first = Assert.Single(Prints);
+        pet.Seconds(3.1f);
+        Assert.Empty(Prints);
+
+        pet.Steps.OnFootstep(new Vector3(-1f, 0f, 4f));
+
+        var again = Assert.Single(Prints);
+        Assert.Same(first, again);
+        Assert.Equal(new Vector3(-1f, 0f, 4f), again.Transform.Position);
+        Assert.Equal(pet.Steps.Step!.Transform.Rotation, again.Transform.Rotation);
+        Assert.True(again.ActiveSelf);
+        Assert.Null(again.Parent);
+    }
+
+    [Fact]
+    public void PrintsOfAPetSwitchedOffStillGoAwayOnTime()
+    {
+        pet.Step();
+        pet.Steps.OnFootstep(Vector3.Zero);
+        pet.Seconds(1f);
+        pet.Steps.Enabled = false;
+
+        pet.Seconds(1.9f);
+        Assert.Single(Prints);
+        pet.Seconds(0.2f);
+        Assert.Empty(Prints);
+    }
+
+    [Fact]
     public void AnEmptyTemplateLeavesNoPrints()
     {
         pet.Dispose();

@@ -105,6 +105,31 @@ public class AnimatorTests
         Assert.Equal(new Vector3(5f, 5f, 5f), other.LocalPosition);
     }
 
+    [Fact]
+    public void A_held_pose_leaves_its_bones_untouched_while_a_moving_one_changes_them_every_frame()
+    {
+        var c = new AnimatorController("Test").AddBool("move");
+        var hold = c.AddState("Hold", AnimationRig.Hold("hold", 1f));
+        var move = c.AddState("Move", AnimationRig.Clock("clock", 1f, loop: true));
+        hold.AddTransition(move).WhenTrue("move").WithDuration(0f);
+        using var rig = new AnimationRig(c);
+        var child = new SceneObject("Tip", rig.Bone.SceneObject).Transform;
+
+        rig.Frames(2);
+        var held = (rig.Bone.Version, child.Version, World: child.Position);
+        rig.Frames(5);
+
+        // Nothing changed, so nothing that caches the bone's world pose (renderers, children) has to redo it.
+        Assert.Equal(held, (rig.Bone.Version, child.Version, child.Position));
+
+        rig.Animator.SetBool("move", true);
+        rig.Frames(2);
+        var moving = rig.Bone.Version;
+        rig.Frames(1);
+        Assert.NotEqual(moving, rig.Bone.Version);
+        Assert.Equal(rig.X, child.Position.X, 1e-6f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

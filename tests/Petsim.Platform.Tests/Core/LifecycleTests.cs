@@ -101,6 +101,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_by_an_earlier_one_during_a_frame_step_follows_its_new_state_in_that_same_step()
+    {
+        var journal = new List<string>();
+        Switcher? switcher = null;
+        Recorder? later = null;
+        using var world = new TestWorld(scene =>
+        {
+            switcher = scene.CreateObject("Switch").AddComponent<Switcher>();
+            later = Add(scene.CreateObject("Later"), journal, "b");
+        });
+        world.Frames(1);
+        journal.Clear();
+
+        switcher!.Next = (later!, false);
+        world.Frames(1);
+        switcher.Next = (later!, true);
+        world.Frames(1);
+
+        Assert.Equal(new[] { "b:disabled", "b:enabled", "b:frame", "b:late" }, journal);
+    }
+
+    [Fact]
     public void A_component_disabled_before_its_first_frame_starts_only_when_enabled_again()
     {
         var journal = new List<string>();
@@ -154,5 +176,20 @@ public class LifecycleTests
         public Action<string>? OnCreatedSeen;
 
         protected internal override void OnCreated() => OnCreatedSeen?.Invoke(Wired);
+    }
+
+    /// <summary>Switches another component on or off from its own frame step, once.</summary>
+    private sealed class Switcher : Component
+    {
+        public (Component Target, bool Enabled)? Next { get; set; }
+
+        protected internal override void OnFrame()
+        {
+            if (Next is var (target, enabled))
+            {
+                target.Enabled = enabled;
+                Next = null;
+            }
+        }
     }
 }

@@ -19,6 +19,7 @@ public class RelayoutTests
         "button disabled",
         "slider value",
         "reparented",
+        "taken out of the canvas",
         "sibling order",
         "window resized",
         "destroyed",
@@ -72,6 +73,9 @@ public class RelayoutTests
         // Things outside every canvas, and writes of values a widget already has.
         prop.Transform.LocalScale = new Vector3(2f);
         new SceneObject("Pebble", prop).SetActive(false);
+        var stone = new SceneObject("Stone", prop);
+        stone.SetParent(null);
+        stone.SetParent(prop);
         SceneObject.Destroy(SceneObject.Instantiate(prop));
         ui.Label.Value = "Play";
         ui.Panel.GetComponent<Image>()!.Color = ui.Panel.GetComponent<Image>()!.Color;
@@ -135,6 +139,7 @@ public class RelayoutTests
             case "button disabled": ui.Button.Interactable = false; break;
             case "slider value": ui.Slider.Value = 0.75f; break;
             case "reparented": ui.Button.SceneObject.SetParent(ui.Side, keepWorldPose: false); break;
+            case "taken out of the canvas": ui.Button.SceneObject.SetParent(null); break;
             case "sibling order": ui.Side.SetSiblingIndex(0); break;
             case "window resized": world.Ui.Screen.Set(1280, 720); break;
             case "destroyed": SceneObject.Destroy(ui.Side); break;
