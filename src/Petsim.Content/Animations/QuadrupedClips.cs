@@ -54,9 +54,9 @@ public static class QuadrupedClips
         clip.Add(new BoneCurve(QuadrupedBones.EarRight, t => gait.Ear(t, 1f), null));
         for (var i = 0; i < QuadrupedBones.Legs.Count; i++)
         {
-            var leg = i;
-            clip.Add(new BoneCurve(QuadrupedBones.Legs[i].Upper, t => gait.Leg(leg, t).Upper, null));
-            clip.Add(new BoneCurve(QuadrupedBones.Legs[i].Lower, t => gait.Leg(leg, t).Lower, null));
+            var leg = new LegPoseCache(gait, i);
+            clip.Add(new BoneCurve(QuadrupedBones.Legs[i].Upper, leg.Upper, null));
+            clip.Add(new BoneCurve(QuadrupedBones.Legs[i].Lower, leg.Lower, null));
             clip.AddEvent(gait.TouchDown(i), PetEvents.Footfall);
         }
 
