@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Petsim.Content;
 using Petsim.Platform;
+using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 
 namespace Petsim.Bench;
@@ -23,7 +24,7 @@ internal static class MissionBenchmark
     public static void Run()
     {
         var replay = ReplayScript.Load(Path.Combine(RepositoryRoot(), "replays", "park-level0.txt"));
-        using var runtime = GameRuntime.Create(seed: 1);
+        using var runtime = GameRuntime.Create(seed: 1, audio: new DiscardingAudio());
         ReplayPlayer.Install(runtime, replay);
 
         var watch = Stopwatch.StartNew();
@@ -35,6 +36,9 @@ internal static class MissionBenchmark
         long playBytes = 0;
         var windowStart = 0L;
         var windowFrames = 0;
+
+        // `mission --breakdown` names what allocated during play.
+        var timings = Environment.GetCommandLineArgs().Contains("--breakdown", StringComparer.Ordinal) ? new FrameTimings() : null;
         while (!Active(runtime, WinDialog) && runtime.Time.RealTimeSinceStartPrecise < MostSeconds)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -49,6 +53,7 @@ internal static class MissionBenchmark
                 continue;
             }
 
+            runtime.Timings ??= timings;
             playFrames++;
             playBytes += spent;
             windowStart += spent;
@@ -69,6 +74,11 @@ internal static class MissionBenchmark
         Console.WriteLine($"  during play     {playBytes / (double)Math.Max(1, playFrames):F1} bytes/frame over {playFrames} frames");
         Console.WriteLine($"  steady state    {median:F1} bytes/frame (median of {windows.Count} one-second windows; goal 0)");
         Console.WriteLine($"  quietest second {(windows.Count == 0 ? double.NaN : windows[0]):F1} bytes/frame");
+        if (timings is not null)
+        {
+            var allocating = timings.Sections.Where(static s => s.Bytes > 0).OrderByDescending(static s => s.Bytes);
+            Console.WriteLine($"  allocated during play, by section: {string.Join(", ", allocating.Select(s => $"{s.Name} {s.Bytes / (double)Math.Max(1, timings.Frames):F1}"))} bytes/frame");
+        }
     }
 
     private static bool Active(Runtime runtime, string path) => runtime.ActiveScene?.Find(path) is { ActiveInHierarchy: true };
