@@ -23,9 +23,15 @@ namespace Petsim.Bench;
 /// In a real 1280x720 window (under Xvfb on CI), for the main menu, the Park and a synthetic stage
 /// of many props: a frame of the game's renderer (runtime frame,
 /// draw list, shadow map, lit pass, anti-aliasing, UI) against raylib drawing the same meshes
-/// and UI rectangles through the same camera, in the same run. Two raylib baselines: the same
-/// shaders and passes driven from arrays prepared once (the cost of the engine's per-frame work
-/// on top), and raylib's stock shader with no shadows or smoothing (the cost of the look).
+/// and UI rectangles through the same camera, in the same run. Two raylib baselines:
+/// <list type="bullet">
+/// <item>Same shaders, prepared arrays: the draw list made once, drawn again and again with the
+/// same GL passes as the live frame, including the shadow-map passes that frame had to draw (the
+/// moving casters over the cached picture, or every caster); what ours costs on top is the
+/// engine's own per-frame work (runtime frame, gathering and sorting, UI layout).</item>
+/// <item>Stock shader: raylib's default material, no shadows or smoothing; what ours costs on top
+/// is the look as well.</item>
+/// </list>
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -91,15 +97,20 @@ internal static class RenderBenchmark
             stock.Frame();
         }
 
-        // The prepared baseline redraws the list made here, never touching the scene again.
-        renderer.Prepare(scene, screen);
-
-        Action oursFrame = () => OursFrame(runtime, renderer, uiRenderer, ui, screen);
-        Action preparedFrame = () => PreparedFrame(renderer, uiRenderer, stock);
-        Action plainFrame = stock.Frame;
+        // Which shadow passes each live frame of a round drew; the prepared round draws the same.
+        var shadowPasses = new ShadowRedraw[FramesPerRound];
+        Action<int> oursFrame = f =>
+        {
+            OursFrame(runtime, renderer, uiRenderer, ui, screen);
+            shadowPasses[f] = renderer.LastShadowRedraw;
+        };
+        Action<int> preparedFrame = f => PreparedFrame(renderer, uiRenderer, stock, shadowPasses[f]);
+        Action<int> plainFrame = _ => stock.Frame();
         var ours = new List<double>(Rounds);
         var prepared = new List<double>(Rounds);
         var plain = new List<double>(Rounds);
+        var moverPasses = 0;
+        var fullPasses = 0;
         long allocated = 0;
         for (var round = 0; round < Rounds; round++)
         {
@@ -107,6 +118,10 @@ internal static class RenderBenchmark
             var oursTime = Time(oursFrame);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             ours.Add(oursTime);
+            moverPasses += shadowPasses.Count(p => p == ShadowRedraw.Movers);
+            fullPasses += shadowPasses.Count(p => p == ShadowRedraw.Everything);
+
+            // The prepared baseline redraws the list made here, never touching the scene again.
             renderer.Prepare(scene, screen);
             prepared.Add(Time(preparedFrame));
             plain.Add(Time(plainFrame));
@@ -117,6 +132,7 @@ internal static class RenderBenchmark
         var plainMs = Median(plain);
         Console.WriteLine($"render, {title}: {stock.MeshCount} meshes, {stock.TriangleCount} triangles, {stock.PanelCount} UI rectangles, 1280x720, median of {Rounds} rounds of {FramesPerRound} frames");
         Console.WriteLine($"  ours (runtime frame + renderer + UI)          {oursMs:F2} ms/frame, drawn {renderer.DrawnCount}, culled {renderer.CulledCount}");
+        Console.WriteLine($"  shadow casters                              {renderer.SettledCasterCount} settled, {renderer.MovingCasterCount} moving; of {Rounds * FramesPerRound} frames {moverPasses} redrew the movers, {fullPasses} every caster");
         Console.WriteLine($"  raylib, same shaders, prepared arrays       {preparedMs:F2} ms/frame");
         Console.WriteLine($"  raylib, stock shader, no shadows or AA      {plainMs:F2} ms/frame");
         Console.WriteLine($"  ratio ours / same-shader raylib             {oursMs / preparedMs:F2} (goal <= 1.30)");
@@ -133,20 +149,20 @@ internal static class RenderBenchmark
         Raylib.EndDrawing();
     }
 
-    private static void PreparedFrame(SceneRenderer renderer, UiRenderer uiRenderer, StockBaseline arrays)
+    private static void PreparedFrame(SceneRenderer renderer, UiRenderer uiRenderer, StockBaseline arrays, ShadowRedraw shadowPasses = ShadowRedraw.None)
     {
         Raylib.BeginDrawing();
-        renderer.Render();
+        renderer.Render(shadowPasses);
         arrays.DrawPanelsSmooth(uiRenderer);
         Raylib.EndDrawing();
     }
 
-    private static double Time(Action frame)
+    private static double Time(Action<int> frame)
     {
         var start = Stopwatch.GetTimestamp();
         for (var f = 0; f < FramesPerRound; f++)
         {
-            frame();
+            frame(f);
         }
 
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;

@@ -26,6 +26,9 @@ internal struct DrawItem
 
     public bool CastShadows;
 
+    /// <summary>A caster that moved lately: drawn into the shadow map every frame it changes, over the cached settled ones.</summary>
+    public bool Moving;
+
     /// <summary>Whether the camera can see it (the shadow pass also draws casters it cannot).</summary>
     public bool InView;
 }

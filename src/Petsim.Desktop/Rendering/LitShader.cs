@@ -28,6 +28,8 @@ internal sealed unsafe class LitShader : IDisposable
         ShadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
         ShadowNormalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
         LightViewProjection = Raylib.GetShaderLocation(Shader, "lightVP");
+        ShadowArea = Raylib.GetShaderLocation(Shader, "shadowArea");
+        ShadowBias = Raylib.GetShaderLocation(Shader, "shadowBias");
         ShadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         IsValid = Raylib.IsShaderValid(Shader);
         Material = Raylib.LoadMaterialDefault();
@@ -65,6 +67,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public int LightViewProjection { get; }
 
+    public int ShadowArea { get; }
+
+    public int ShadowBias { get; }
+
     public int ShadowMap { get; }
 
     public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
@@ -72,6 +78,8 @@ internal sealed unsafe class LitShader : IDisposable
     public void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
 
     public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    public void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
 
     public void Set(int location, Matrix4x4 raylibMatrix) => Raylib.SetShaderValueMatrix(Shader, location, raylibMatrix);
 

@@ -23,14 +23,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowMap shadows;
     private readonly DrawList list = new();
     private readonly FxaaPass fxaa = new();
+    private readonly CasterMotion motion = new();
     private Scene? lastScene;
     private FrameState frame;
     private CasterSet casters;
 
-    public SceneRenderer(SpriteTextures textures, int shadowMapSize = 2048)
+    /// <param name="shadowDetail">Shadow-map texels across the area that gets shadows.</param>
+    public SceneRenderer(SpriteTextures textures, int shadowDetail = 2048)
     {
         this.textures = textures;
-        shadows = new ShadowMap(shadowMapSize);
+        shadows = new ShadowMap(shadowDetail);
         lit = new LitShader(shadows.HardwareCompare);
     }
 
@@ -49,6 +51,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public bool ShadowsAvailable => shadows.IsValid;
 
+    /// <summary>Whether the settled casters' shadows are cached apart from the moving ones (the GL can copy depth).</summary>
+    public bool ShadowsLayered => shadows.Layered;
+
+    /// <summary>What the last <see cref="Render"/> drew again of the shadow map.</summary>
+    public ShadowRedraw LastShadowRedraw { get; private set; }
+
+    /// <summary>Shadow casters that count as moving in the last frame (drawn over the cached picture of the rest).</summary>
+    public int MovingCasterCount => casters.Moving.Count;
+
+    public int SettledCasterCount => casters.Settled.Count;
+
     /// <summary>Draws the scene over the whole window; call between BeginDrawing and the UI.</summary>
     public void Draw(Scene? scene, Vector2 screen)
     {
@@ -66,6 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // The old scene's meshes are gone with it; the new one uploads what it uses.
             meshes.Clear();
+            motion.Clear();
             lastScene = scene;
         }
 
@@ -108,22 +122,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // A small stage fits the shadow map whole, so a gliding camera does not redraw it.
             if (casters.Radius <= shadows.Distance)
             {
-                shadows.FitSphere(casters.Center, casters.Radius, frame.LightDirection);
+                shadows.AimAtStage(casters.Center, casters.Radius, frame.LightDirection);
             }
             else
             {
-                shadows.Fit(camera, frame.Screen.X / frame.Screen.Y, frame.LightDirection);
+                shadows.AimAtView(camera, frame.Screen.X / frame.Screen.Y, frame.LightDirection);
             }
         }
     }
 
-    /// <summary>The drawing half: shadow map, sky, lit meshes into the offscreen target, then the filtered copy to the window.</summary>
-    public void Render()
+    /// <summary>
+    /// The drawing half: shadow map, sky, lit meshes into the offscreen target, then the filtered
+    /// copy to the window. The shadow map is drawn again only where something changed, or as far
+    /// as <paramref name="shadowsAtLeast"/> asks (for drawing a prepared frame again with the
+    /// same passes as a live one).
+    /// </summary>
+    public void Render(ShadowRedraw shadowsAtLeast = ShadowRedraw.None)
     {
         var target = fxaa.Target((int)frame.Screen.X, (int)frame.Screen.Y);
+        LastShadowRedraw = ShadowRedraw.None;
         if (frame.CastShadows && list.Count > 0)
         {
-            shadows.Render(list, casters.Key);
+            shadows.Render(list, casters.Settled, casters.Moving, shadowsAtLeast);
+            LastShadowRedraw = shadows.LastRedraw;
         }
 
         Raylib.BeginTextureMode(target);
@@ -146,6 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Collect(RenderRegistry registry, in Frustum frustum)
     {
         casters = default;
+        motion.BeginFrame();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var renderers = registry.Renderers;
@@ -180,15 +202,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item.Transparent = material.IsTransparent;
             item.CastShadows = renderer.CastShadows && !material.IsTransparent;
             item.InView = inView;
+            item.Moving = false;
             if (item.CastShadows)
             {
                 min = Vector3.Min(min, center - new Vector3(radius));
                 max = Vector3.Max(max, center + new Vector3(radius));
-                casters.Key.Add(renderer, mesh);
+                item.Moving = motion.IsMoving(renderer);
+                if (item.Moving)
+                {
+                    casters.Moving.Add(renderer, mesh);
+                }
+                else
+                {
+                    casters.Settled.Add(renderer, mesh);
+                }
             }
         }
 
-        if (casters.Key.Count > 0)
+        if (casters.Settled.Count + casters.Moving.Count > 0)
         {
             casters.Center = (min + max) * 0.5f;
             casters.Radius = Vector3.Distance(min, max) * 0.5f;
@@ -216,7 +247,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Set(lit.ShadowStrength, frame.CastShadows ? 1f : 0f);
         lit.Set(lit.ShadowTexel, new Vector2(1f / shadows.Size));
         lit.Set(lit.ShadowNormalOffset, shadows.TexelWorldSize * 1.5f);
+        lit.Set(lit.ShadowBias, shadows.DepthBias);
         lit.Set(lit.LightViewProjection, RaylibSpace.ToRaylib(shadows.LightViewProjection));
+        lit.Set(lit.ShadowArea, shadows.ShadowArea);
     }
 
     private void DrawLitPass(in Matrix4x4 view, in Matrix4x4 projection)
@@ -264,12 +297,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static Vector3 SafeDirection(Vector3 direction) =>
         direction.LengthSquared() < 1e-8f ? DefaultSunDirection : Vector3.Normalize(direction);
 
-    /// <summary>The shadow casters of the frame: where they are and a key that changes when any of them does.</summary>
+    /// <summary>The shadow casters of the frame: where they are, and keys that change when a settled or a moving one does.</summary>
     private struct CasterSet
     {
         public Vector3 Center;
         public float Radius;
-        public ShadowCasterKey Key;
+        public ShadowCasterKey Settled;
+        public ShadowCasterKey Moving;
     }
 
     /// <summary>What <see cref="Prepare"/> found for the frame that <see cref="Render"/> draws.</summary>

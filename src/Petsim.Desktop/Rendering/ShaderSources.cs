@@ -60,14 +60,16 @@ internal static class ShaderSources
         uniform float unlit;
         uniform float shadowStrength;
         uniform vec2 shadowTexel;
+        uniform vec4 shadowArea;
+        uniform float shadowBias;
         out vec4 finalColor;
 
         #ifdef HARDWARE_COMPARE
         uniform sampler2DShadow shadowMap;
-        float shadowTap(vec3 p, vec2 offset) { return texture(shadowMap, vec3(p.xy + offset * shadowTexel, p.z - 0.0015)); }
+        float shadowTap(vec3 p, vec2 offset) { return texture(shadowMap, vec3(p.xy + offset * shadowTexel, p.z - shadowBias)); }
         #else
         uniform sampler2D shadowMap;
-        float shadowTap(vec3 p, vec2 offset) { return (p.z - 0.0015 > texture(shadowMap, p.xy + offset * shadowTexel).r) ? 0.0 : 1.0; }
+        float shadowTap(vec3 p, vec2 offset) { return (p.z - shadowBias > texture(shadowMap, p.xy + offset * shadowTexel).r) ? 0.0 : 1.0; }
         #endif
 
         float shadowAt(vec3 p)
@@ -104,10 +106,14 @@ internal static class ShaderSources
                 float diffuse = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
                 // The shadow map holds back faces only, so objects shade others but never themselves
                 // and the wrapped light keeps its soft edge.
-                if (shadowStrength > 0.0)
+                // Shadows fade out just past the square round the camera's view, which is always
+                // in the map, so the map's edge never shows when it steps along with the camera.
+                vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+                vec2 away = abs(p.xy - shadowArea.xy);
+                float strength = shadowStrength * clamp((shadowArea.w - max(away.x, away.y)) / (shadowArea.w - shadowArea.z), 0.0, 1.0);
+                if (strength > 0.0)
                 {
-                    vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
-                    diffuse *= mix(1.0, shadowAt(p), shadowStrength);
+                    diffuse *= mix(1.0, shadowAt(p), strength);
                 }
                 vec3 ambient = mix(groundColor, ambientColor, n.y * 0.5 + 0.5);
                 vec3 toEye = normalize(viewPos - fragPosition);
