@@ -105,7 +105,7 @@ internal static class Garden
     {
         var beds = new ModelBuilder();
         var n = 0;
-        foreach (var (cx, cz, w, d) in new[] { (-3f, 5.5f, 2.6f, 0.9f), (3f, 5.5f, 2.6f, 0.9f), (-3.2f, -1.6f, 1.6f, 1.2f), (3.6f, -1.2f, 1.4f, 1f) })
+        foreach (var (cx, cz, w, d) in new[] { (-3f, 5.5f, 2.6f, 0.9f), (3f, 5.5f, 2.6f, 0.9f), (-3.2f, -1.6f, 1.6f, 1.2f), (4.2f, -2.2f, 1.4f, 1f) })
         {
             beds.Cylinder(new Vector3(cx, 0.03f, cz), new Vector3(w + 0.4f, 0.06f, d + 0.4f), Color.FromHex("#9A6B43"));
             for (var i = 0; i < 11; i++)
