@@ -4,6 +4,7 @@ using Petsim.Content.Ui;
 using Petsim.Game.Menus;
 using Petsim.Game.State;
 using Petsim.Platform;
+using Petsim.Platform.Audio;
 using Petsim.Platform.Scenes;
 
 namespace Petsim.Content.Scenes;
@@ -27,11 +28,11 @@ internal static class MainMenuScene
 
     private static void Build(Scene scene)
     {
-        var audio = MenuAudio.Manager(scene);
+        var audio = SceneAudio.Manager(scene);
         var wallet = scene.CreateObject("Wallet");
         MenuStage.Build(scene);
         var (camera, points) = MenuViewpoints.Build(scene);
-        MenuAudio.Music(scene);
+        SceneAudio.Music(scene, MenuAudio.MusicVolume);
         var clicks = new MenuClicks(MenuAudio.Clicks(scene));
 
         var menu = scene.CreateObject("MainMenuManager").AddComponent<Zel_MainMenuScript>();
@@ -94,7 +95,7 @@ internal static class MainMenuScene
     /// <summary>The wallet fills every coin and bone counter of the menu and plays its sounds at the sound volume.</summary>
     private static void Wallet(SceneObject obj, MenuContext context)
     {
-        MenuAudio.Effects(obj);
+        obj.AddComponent<AudioSource>();
         var wallet = obj.AddComponent<CoinsManagerScript>();
         wallet.CoinTextObjects.AddRange(context.CoinLabels);
         wallet.BoneTextObjects.AddRange(context.BoneLabels);

@@ -5,38 +5,20 @@ using Petsim.Platform.Audio;
 
 namespace Petsim.Content.Scenes.MainMenu;
 
-/// <summary>The menu's sound: the volume manager, the looping music and the button clicks, each following its factor.</summary>
+/// <summary>The menu's own sounds: its music is louder than in play, and its buttons click in turn.</summary>
 internal static class MenuAudio
 {
-    private const float MusicVolume = 0.8f;
+    public const float MusicVolume = 0.8f;
+
     private const float ClickVolume = 0.9f;
 
-    public static Wex_GameAudioManager Manager(Scene scene) => SceneAudio.Manager(scene);
-
-    public static AudioSource Music(Scene scene) => SceneAudio.Music(scene, MusicVolume);
-
+    /// <summary>The click source; it follows the sound setting like every effect source of the scene.</summary>
     public static ButtonSoundHandler Clicks(Scene scene)
     {
-        var source = Source(scene, "ButtonSounds", ClickVolume, GameSound.SoundManager);
-        var clicks = source.SceneObject.AddComponent<ButtonSoundHandler>();
+        var obj = scene.CreateObject("ButtonSounds");
+        obj.AddComponent<AudioSource>().Volume = ClickVolume;
+        var clicks = obj.AddComponent<ButtonSoundHandler>();
         clicks.ButtonSounds.AddRange([SoundLibrary.Get(SoundNames.Click1), SoundLibrary.Get(SoundNames.Click2), SoundLibrary.Get(SoundNames.Click3)]);
         return clicks;
-    }
-
-    /// <summary>An effect source that follows the sound factor, for the wallet's coin and bone sounds.</summary>
-    public static AudioSource Effects(SceneObject obj)
-    {
-        var source = obj.AddComponent<AudioSource>();
-        obj.AddComponent<Wex_GameAudioHandler>().GameSoundType = GameSound.SoundManager;
-        return source;
-    }
-
-    private static AudioSource Source(Scene scene, string name, float volume, GameSound follows)
-    {
-        var obj = scene.CreateObject(name);
-        var source = obj.AddComponent<AudioSource>();
-        source.Volume = volume;
-        obj.AddComponent<Wex_GameAudioHandler>().GameSoundType = follows;
-        return source;
     }
 }
