@@ -66,6 +66,7 @@ public sealed partial class Animator
             missingBones ??= [];
             missingBones.Clear();
             binding = RigBinding.Bind(graph, SceneObject, missingBones);
+            LeaveSharedBones(binding);
             if (missingBones.Count > 0 && FirstReport("\0bones"))
             {
                 Log.Error($"Animator on {SceneObject.Path}: the rig has no bone {string.Join(", ", missingBones)}.");

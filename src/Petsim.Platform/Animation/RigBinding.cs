@@ -39,6 +39,23 @@ internal sealed class RigBinding : ICopyAware
 
     public Transform? Bone(int index) => bones[index];
 
+    /// <summary>The binding index of a bone, or -1 when this binding does not drive it.</summary>
+    public int IndexOf(Transform bone)
+    {
+        for (var i = 0; i < bones.Length; i++)
+        {
+            if (ReferenceEquals(bones[i], bone))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Lets go of a bone for good: it is neither posed nor put back at rest by this binding.</summary>
+    public void Release(int index) => bones[index] = null;
+
     /// <summary>Finds the controller's bones under (or at) the root by name; missing names are listed.</summary>
     public static RigBinding Bind(AnimatorController controller, SceneObject root, List<string> missing)
     {
