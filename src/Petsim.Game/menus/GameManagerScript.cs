@@ -69,6 +69,7 @@ public sealed class GameManagerScript : Component
     public List<OrbitCamera> GameCamera = new();
 
     private InputLayer? input;
+    private int? dogIndex;
 
     protected override void OnCreated()
     {
@@ -114,7 +115,9 @@ public sealed class GameManagerScript : Component
     /// <summary>The selected pet; the camera is pointed at it.</summary>
     public SceneObject GetPlayerDogSelected()
     {
-        var pet = Dogs[Store.GetInt(PersistentKeys.BirdSelect_User)];
+        // Read once a scene: a stored index outside the list plays the first pet, reported once.
+        dogIndex ??= StoredIndex.Read(Store, Log, PersistentKeys.BirdSelect_User, Dogs.Count);
+        var pet = Dogs[dogIndex.Value];
         if (Cam != null)
         {
             Cam.Target = pet.Transform;
