@@ -24,9 +24,10 @@ internal sealed class StoreStage : IDisposable
 
     private readonly TestGame game;
 
-    public StoreStage(int pets = PersistentKeys.PetCount, int owners = PersistentKeys.OwnerCount)
+    /// <param name="play">An optional second scene (build index 1), for what the choices do in play.</param>
+    public StoreStage(int pets = PersistentKeys.PetCount, int owners = PersistentKeys.OwnerCount, Platform.Scenes.SceneBuilder? play = null)
     {
-        game = new TestGame(scene => Build(scene, pets, owners));
+        game = play is null ? new TestGame(scene => Build(scene, pets, owners)) : new TestGame(scene => Build(scene, pets, owners), play);
         AnimationSystem.Install(game.Runtime);
         Scene = game.Start();
         game.Step();
