@@ -178,6 +178,21 @@ public sealed class GameManagerScriptTests : IDisposable
         Assert.True(HudShown);
     }
 
+    [Theory]
+    [InlineData(23)]
+    [InlineData(-1)]
+    public void AStoredPetOutsideTheScenesPetsPlaysTheFirstWithOneErrorLine(int stored)
+    {
+        game.Store.SetInt(PersistentKeys.GameModeSelect, 1);
+        game.Store.SetInt(PersistentKeys.BirdSelect_User, stored);
+        game.Start(BuildIndices.Park);
+        game.Step(2);
+
+        Assert.Same(Controller.Dogs[0], Controller.GetPlayerDogSelected());
+        Assert.True(Controller.Dogs[0].ActiveSelf);
+        Assert.Contains(PersistentKeys.BirdSelect_User, Assert.Single(game.Log.Errors));
+    }
+
     [Fact]
     public void AMissionShowsTheLevelsAndLeavesThePetToThem()
     {
