@@ -10,15 +10,23 @@ namespace Petsim.Game.Store;
 /// </summary>
 internal static class ItemSet
 {
-    /// <summary>Shows item <paramref name="a"/> alone; an item the model does not have shows item 0 with an error line.</summary>
-    public static void Wear(List<SceneObject> items, int a, DebugLog log, SceneObject model, string slot)
+    /// <summary>
+    /// Shows item <paramref name="a"/> alone; an item the model does not have shows item 0, with an
+    /// error line unless <paramref name="log"/> is null (the same choice was reported already).
+    /// </summary>
+    public static void Wear(List<SceneObject> items, int a, DebugLog? log, SceneObject model, string slot)
     {
         if (items.Count == 0)
         {
             return;
         }
 
-        var shown = StoredIndex.InRange(log, a, items.Count, $"The {slot} item to show on {model.Path}");
+        var shown = a >= 0 && a < items.Count ? a : 0;
+        if (shown != a && log is not null)
+        {
+            StoredIndex.InRange(log, a, items.Count, $"The {slot} item to show on {model.Path}");
+        }
+
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i] != null && i != shown)

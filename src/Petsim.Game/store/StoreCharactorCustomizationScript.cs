@@ -20,6 +20,9 @@ public sealed class StoreCharactorCustomizationScript : Component
     /// <summary>A pet model: it wears the pet's chosen collar, glasses and shoes whenever it is shown.</summary>
     public bool WearPetSelection;
 
+    // A stored choice this model cannot wear is reported the first time the model is shown, not on every showing.
+    private bool shownBefore;
+
     public void ActivateSelectedHat(int a) => ItemSet.Wear(HatObjects, a, Log, SceneObject, "hat");
 
     public void ActivateSelectedGlasses(int a) => ItemSet.Wear(GlassesObject, a, Log, SceneObject, "glasses");
@@ -45,16 +48,18 @@ public sealed class StoreCharactorCustomizationScript : Component
 
     protected override void OnEnabled()
     {
+        var log = shownBefore ? null : Log;
+        shownBefore = true;
         if (RunAtStart)
         {
-            ActivateSelectedHat(Store.GetInt(PersistentKeys.HumanHatSelectedIndex));
-            ActivateSelectedGlasses(Store.GetInt(PersistentKeys.HumanGLassesSelectedIndex));
+            ItemSet.Wear(HatObjects, Store.GetInt(PersistentKeys.HumanHatSelectedIndex), log, SceneObject, "hat");
+            ItemSet.Wear(GlassesObject, Store.GetInt(PersistentKeys.HumanGLassesSelectedIndex), log, SceneObject, "glasses");
         }
         else if (WearPetSelection)
         {
-            ActivateSelectedHat(Store.GetInt(PersistentKeys.HatSelectedIndex));
-            ActivateSelectedGlasses(Store.GetInt(PersistentKeys.GLassesSelectedIndex));
-            ActivateSelectedCloth(Store.GetInt(PersistentKeys.ShoesSelectedIndex));
+            ItemSet.Wear(HatObjects, Store.GetInt(PersistentKeys.HatSelectedIndex), log, SceneObject, "hat");
+            ItemSet.Wear(GlassesObject, Store.GetInt(PersistentKeys.GLassesSelectedIndex), log, SceneObject, "glasses");
+            ItemSet.Wear(ClothesObjects, Store.GetInt(PersistentKeys.ShoesSelectedIndex), log, SceneObject, "shoes");
         }
     }
 }

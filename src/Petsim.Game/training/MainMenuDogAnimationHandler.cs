@@ -2,6 +2,7 @@ using System.Numerics;
 using Petsim.Platform;
 using Petsim.Platform.Animation;
 using Petsim.Platform.Audio;
+using Petsim.Platform.Characters;
 using Petsim.Platform.Physics;
 using P = Petsim.Game.Training.ShowcasePetParameters;
 
@@ -65,6 +66,12 @@ public sealed class MainMenuDogAnimationHandler : Component
     /// <summary>The ragdoll skeleton's colliders and bodies.</summary>
     public List<Collider> BoneColliders = new();
     public List<RigidBody> BoneRigidbody = new();
+
+    /// <summary>
+    /// A jointed ragdoll of the skeleton (optional). With one, playing dead falls through it and
+    /// getting up blends back to the animation; the two lists above may then stay empty.
+    /// </summary>
+    public Ragdoll? PetRagdoll;
 
     /// <summary>The body put back after the ragdoll (optional), at its local rest position.</summary>
     public Transform? defaultBody;
@@ -251,6 +258,23 @@ public sealed class MainMenuDogAnimationHandler : Component
                 body.DetectCollisions = Active;
                 body.IsKinematic = !Active;
                 body.UseGravity = Active;
+            }
+        }
+
+        if (PetRagdoll != null)
+        {
+            if (Anim != null)
+            {
+                PetRagdoll.Animator = Anim;
+            }
+
+            if (Active)
+            {
+                PetRagdoll.Fall(Vector3.Zero);
+            }
+            else
+            {
+                PetRagdoll.StandUp();
             }
         }
 

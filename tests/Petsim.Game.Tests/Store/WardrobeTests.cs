@@ -352,6 +352,35 @@ public sealed class WardrobeTests : IDisposable
         Assert.Equal([0], StoreStage.Worn(stage.Owner(1), "Glasses"));
     }
 
+    [Fact]
+    public void A_stage_model_reports_a_choice_it_cannot_wear_once_however_often_it_is_shown()
+    {
+        stage.Store.SetInt(PersistentKeys.HumanHatSelectedIndex, 5);
+        stage.Open(stage.OwnerStore);
+
+        stage.OwnerStore.RightButtonFun();
+        stage.OwnerStore.LeftButtonFun();
+        stage.OwnerStore.LeftButtonFun();
+
+        Assert.Equal([0], StoreStage.Worn(stage.Owner(15), "Hat"));
+        Assert.Single(stage.Errors, e => e.Contains("Owners/Owner0", StringComparison.Ordinal));
+        Assert.Equal(3, stage.Errors.Count);
+    }
+
+    [Theory]
+    [InlineData(Panel.Pet)]
+    [InlineData(Panel.Owner)]
+    public void Reloading_the_scene_with_a_wardrobe_open_is_quiet(Panel panel)
+    {
+        var wardrobe = Open(panel);
+        wardrobe.RIghtFun();
+
+        stage.Game.Runtime.Scenes.LoadScene(0);
+        stage.Step(2);
+
+        Assert.DoesNotContain(stage.Errors, e => !e.StartsWith("Character Select", StringComparison.Ordinal));
+    }
+
     private AccessoryPanel Open(Panel panel)
     {
         AccessoryPanel wardrobe = panel == Panel.Pet ? stage.PetWardrobe : stage.OwnerWardrobe;

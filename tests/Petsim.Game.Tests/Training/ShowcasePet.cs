@@ -4,6 +4,7 @@ using Petsim.Game.Training;
 using Petsim.Platform;
 using Petsim.Platform.Animation;
 using Petsim.Platform.Audio;
+using Petsim.Platform.Characters;
 using Petsim.Platform.Physics;
 
 namespace Petsim.Game.Tests.Training;
@@ -19,10 +20,11 @@ internal sealed class ShowcasePet : IDisposable
 
     private readonly TestGame game;
 
-    public ShowcasePet(bool modelAnimatorOnPet = false, bool withDefaultBody = true)
+    public ShowcasePet(bool modelAnimatorOnPet = false, bool withDefaultBody = true, bool jointed = false)
     {
-        game = new TestGame(scene => Build(scene, modelAnimatorOnPet, withDefaultBody));
+        game = new TestGame(scene => Build(scene, modelAnimatorOnPet, withDefaultBody, jointed));
         AnimationSystem.Install(game.Runtime);
+        PhysicsSystem.Install(game.Runtime);
         Speaker = new SilentAudioBackend(game.Runtime.Time);
         AudioSystem.Install(game.Runtime, Speaker);
         Scene = game.Start();
@@ -56,11 +58,16 @@ internal sealed class ShowcasePet : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static void Build(Scene scene, bool modelAnimatorOnPet, bool withDefaultBody) =>
-        Equip(scene.CreateObject("Pet"), modelAnimatorOnPet, withDefaultBody);
+    private static void Build(Scene scene, bool modelAnimatorOnPet, bool withDefaultBody, bool jointed)
+    {
+        var ground = scene.CreateObject("Ground").AddComponent<BoxCollider>();
+        ground.Size = new Vector3(20f, 1f, 20f);
+        ground.Center = new Vector3(0f, -0.5f, 0f);
+        Equip(scene.CreateObject("Pet"), modelAnimatorOnPet, withDefaultBody, jointed);
+    }
 
-    /// <summary>Makes a showcase pet of the object.</summary>
-    public static MainMenuDogAnimationHandler Equip(SceneObject pet, bool modelAnimatorOnPet = false, bool withDefaultBody = true)
+    /// <summary>Makes a showcase pet of the object; a jointed one has an engine ragdoll instead of loose bone lists.</summary>
+    public static MainMenuDogAnimationHandler Equip(SceneObject pet, bool modelAnimatorOnPet = false, bool withDefaultBody = true, bool jointed = false)
     {
         var model = new SceneObject("Model", pet);
         pet.AddComponent<AudioSource>();
@@ -87,6 +94,17 @@ internal sealed class ShowcasePet : IDisposable
         var body = new SceneObject("Body", model);
         body.Transform.LocalPosition = BodyRest;
         var head = new SceneObject("Head", body);
+        head.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.3f);
+        if (jointed)
+        {
+            var ragdoll = pet.AddComponent<Ragdoll>();
+            var root = ragdoll.AddBone(body.Transform, null, RagdollShape.Sphere(Vector3.Zero, 0.2f), 8f, RagdollJointLimits.Loose);
+            ragdoll.AddBone(head.Transform, root, RagdollShape.Sphere(Vector3.Zero, 0.1f), 2f, RagdollJointLimits.Loose);
+            handler.PetRagdoll = ragdoll;
+            handler.defaultBody = pet.Transform;
+            return handler;
+        }
+
         foreach (var part in new[] { body, head })
         {
             var rb = part.AddComponent<RigidBody>();

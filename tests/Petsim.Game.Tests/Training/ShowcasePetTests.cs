@@ -177,6 +177,33 @@ public sealed class ShowcasePetTests : IDisposable
     }
 
     [Fact]
+    public void With_a_jointed_ragdoll_the_pet_drops_in_one_piece_and_gets_up_where_it_stood()
+    {
+        using var jointed = new ShowcasePet(jointed: true);
+        var ragdoll = jointed.Handler.PetRagdoll!;
+        var head = jointed.Scene.Find("Pet/Model/Body/Head")!.Transform;
+        jointed.Seconds(0.2f);
+        var apart = Vector3.Distance(head.Position, head.SceneObject.Parent!.Transform.Position);
+
+        jointed.Handler.playDeadOn();
+        jointed.Seconds(1.5f);
+
+        Assert.True(ragdoll.IsRagdolled);
+        Assert.False(jointed.Model.Enabled);
+        Assert.True(jointed.Scene.Find("Pet/Model/Body")!.Transform.Position.Y < ShowcasePet.BodyRest.Y - 0.1f);
+        Assert.Equal(apart, Vector3.Distance(head.Position, head.SceneObject.Parent!.Transform.Position), 0.05f);
+
+        jointed.Handler.playDeadOff();
+        jointed.Seconds(1f);
+
+        Assert.False(ragdoll.IsRagdolled || ragdoll.IsStandingUp);
+        Assert.True(jointed.Model.Enabled);
+        Assert.Equal(Vector3.Zero, jointed.Pet.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, jointed.Pet.Transform.LocalRotation);
+        Assert.Empty(jointed.Errors);
+    }
+
+    [Fact]
     public void With_the_models_animator_on_the_pet_itself_playing_dead_still_ends_on_time()
     {
         using var flat = new ShowcasePet(modelAnimatorOnPet: true);
