@@ -294,18 +294,7 @@ public sealed class DogCollisionDetectionScript : Component
     {
         var other = contact.Other;
         var tag = other.Tag;
-        if (tag == InteractionTags.InteractableObjects)
-        {
-            interactionContacts++;
-            if (!interactionCheck)
-            {
-                interactionCheck = true;
-                interactionOffered = true;
-                GameUi.SetShown(interactionButton, true);
-                interactionObject = other.Transform;
-            }
-        }
-
+        BeginOffer(tag, other);
         switch (tag)
         {
             case InteractionTags.PickObjectsFire:
@@ -318,7 +307,7 @@ public sealed class DogCollisionDetectionScript : Component
 
                 break;
             case InteractionTags.ObjectHitBack:
-                HitBack(tag);
+                HitBack(contact);
                 break;
             case InteractionTags.Coin:
                 if (Take(other))
@@ -336,14 +325,6 @@ public sealed class DogCollisionDetectionScript : Component
                 }
 
                 break;
-            case InteractionTags.Food:
-                if (foodContacts++ == 0)
-                {
-                    feedOffered = true;
-                    GameUi.SetShown(FeedButton, true);
-                }
-
-                break;
             case InteractionTags.Bone:
                 if (Take(other))
                 {
@@ -358,13 +339,51 @@ public sealed class DogCollisionDetectionScript : Component
                 }
 
                 break;
+        }
+    }
+
+    protected override void OnContactStay(Contact contact) => StayOffer(contact);
+
+    protected override void OnContactEnd(Contact contact) => EndOffer(contact.OtherTag);
+
+    // Food, machines and swings may also wear a trigger volume a little larger than their body:
+    // the pet standing next to one then keeps its button even after the push-out parts them.
+    protected override void OnTriggerBegin(Contact contact) => BeginOffer(contact.OtherTag, contact.Other);
+
+    protected override void OnTriggerStay(Contact contact) => StayOffer(contact);
+
+    protected override void OnTriggerEnd(Contact contact) => EndOffer(contact.OtherTag);
+
+    private void BeginOffer(string tag, SceneObject other)
+    {
+        switch (tag)
+        {
+            case InteractionTags.InteractableObjects:
+                interactionContacts++;
+                if (!interactionCheck)
+                {
+                    interactionCheck = true;
+                    interactionOffered = true;
+                    GameUi.SetShown(interactionButton, true);
+                    interactionObject = other.Transform;
+                }
+
+                break;
+            case InteractionTags.Food:
+                if (foodContacts++ == 0)
+                {
+                    feedOffered = true;
+                    GameUi.SetShown(FeedButton, true);
+                }
+
+                break;
             case InteractionTags.Swing:
                 swingContacts++;
                 break;
         }
     }
 
-    protected override void OnContactStay(Contact contact)
+    private void StayOffer(Contact contact)
     {
         if (contact.OtherTag == InteractionTags.Swing && swinginteractcheck)
         {
@@ -374,9 +393,8 @@ public sealed class DogCollisionDetectionScript : Component
         }
     }
 
-    protected override void OnContactEnd(Contact contact)
+    private void EndOffer(string tag)
     {
-        var tag = contact.OtherTag;
         if (tag == InteractionTags.Food)
         {
             foodContacts = Math.Max(0, foodContacts - 1);
@@ -455,10 +473,10 @@ public sealed class DogCollisionDetectionScript : Component
 
     private void Operate()
     {
-        var machine = interactionObject != null ? interactionObject.SceneObject.GetComponent<DogObjectInteractionScript>() : null;
+        var machine = interactionObject != null ? interactionObject.SceneObject.GetComponentInParent<DogObjectInteractionScript>() : null;
         if (machine == null)
         {
-            // An untagged-for-this object in the scene: say so once and leave the button up.
+            // A scene fault: say so once and leave the button up.
             var obj = interactionObject != null ? interactionObject.SceneObject : null;
             if (obj != warnedMachine)
             {
@@ -480,7 +498,7 @@ public sealed class DogCollisionDetectionScript : Component
 
     private void Board()
     {
-        var swing = swingTempObj != null ? swingTempObj.SceneObject.GetComponent<swingPlayerHandler>() : null;
+        var swing = swingTempObj != null ? swingTempObj.SceneObject.GetComponentInParent<swingPlayerHandler>() : null;
         if (swing == null)
         {
             Log.Error($"{swingTempObj?.SceneObject.Path ?? "nothing"} is tagged \"{InteractionTags.Swing}\" but has no {nameof(swingPlayerHandler)}.");
@@ -503,14 +521,19 @@ public sealed class DogCollisionDetectionScript : Component
         }
     }
 
-    private void HitBack(string tag)
+    /// <summary>
+    /// The hit's speed is the pet's speed against the other body as the step began: after the
+    /// step a lamp has already stopped the pet, and a swinging seesaw end hits a pet standing still.
+    /// </summary>
+    private void HitBack(Contact contact)
     {
         if (RB == null || IsLimp)
         {
             return;
         }
 
-        var speed = RB.Velocity.Length();
+        var tag = contact.OtherTag;
+        var speed = contact.RelativeVelocity.Length();
         if (speed <= MaxHitSpeed)
         {
             return;

@@ -114,11 +114,31 @@ public sealed class DogObjectInteractionScript : Component
         }
     }
 
+    /// <summary>The machine's body box (not a trigger volume around it), else its first box.</summary>
+    private BoxCollider? SolidBox()
+    {
+        BoxCollider? first = null;
+        foreach (var component in SceneObject.Components)
+        {
+            if (component is BoxCollider box)
+            {
+                if (!box.IsTrigger)
+                {
+                    return box;
+                }
+
+                first ??= box;
+            }
+        }
+
+        return first;
+    }
+
     private IEnumerator<Wait> SetItemMeterTabAfter()
     {
         yield return Wait.RealSeconds(StepSeconds);
-        var box = GetComponent<BoxCollider>();
-        if (box != null)
+        var box = SolidBox();
+        if (box is not null)
         {
             box.Enabled = false;
         }
