@@ -68,7 +68,8 @@ public sealed class AttachToObjectScript : Component
 
     /// <summary>
     /// At 60 frames a second each frame closes the ratio elapsed / count of the gap and advances
-    /// the count by one; other frame rates close the same share per 1/60 s.
+    /// the count by one. A frame of another length closes what that many 1/60 s frames would,
+    /// taking the ratio at the middle of the frame.
     /// </summary>
     private void Fly(float frames)
     {
@@ -77,7 +78,7 @@ public sealed class AttachToObjectScript : Component
             return;
         }
 
-        var ratio = Math.Clamp(elapsedFrames / interpolationFramesCount, 0f, 1f);
+        var ratio = Math.Clamp((elapsedFrames + ((frames - 1f) * 0.5f)) / interpolationFramesCount, 0f, 1f);
         var share = 1f - MathF.Pow(1f - ratio, frames);
         Transform.Position = Vector3.Lerp(Transform.Position, TempTransform!.Position, share);
         elapsedFrames = (elapsedFrames + frames) % (interpolationFramesCount + 1);

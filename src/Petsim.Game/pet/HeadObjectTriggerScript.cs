@@ -238,8 +238,9 @@ public sealed class HeadObjectTriggerScript : Component
     private void ButtonRelease()
     {
         Release();
-        StopRoutine(cooldown);
-        cooldown = StartRoutine(DeActivateTongue());
+
+        // A press during the cooldown lets go of nothing more and does not lengthen it.
+        cooldown ??= StartRoutine(DeActivateTongue());
     }
 
     private void Release()
