@@ -136,7 +136,12 @@ public abstract class RewardedVideoOffer : Component
         }
     }
 
-    protected override void OnEnabled() => Arm(reloading: false);
+    protected override void OnEnabled()
+    {
+        // Whatever the scene left it at, nothing can be shown before the first advert has loaded.
+        SetButton(false);
+        Arm(reloading: false);
+    }
 
     protected override void OnDisabled()
     {
