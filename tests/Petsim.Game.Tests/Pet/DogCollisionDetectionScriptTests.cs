@@ -89,10 +89,18 @@ public sealed class DogCollisionDetectionScriptTests
     public void ALimpPetIsNeitherSteeredNorJumpedAndStandsUpFourSecondsLater()
     {
         using var pet = new PlayPet();
+        pet.Pet.AddComponent<Platform.Audio.AudioSource>();
+        var animation = pet.Pet.AddComponent<DogAnimationHandler>();
+        animation.TPIM = pet.Steering;
+        animation.jump = [PlayPet.Clip("hop"), PlayPet.Clip("hop")];
+        pet.Step();
         pet.Collisions.ActivateRagDollFromOtherScript();
         pet.Input.SetDeviceAxis(InputNames.VerticleMove, 1f);
         pet.Tap(InputNames.Jump);
         pet.Step(2);
+
+        Assert.DoesNotContain("hop", pet.Sounds);
+        Assert.True(animation.Jump);
 
         Assert.True(pet.Ragdoll.IsRagdolled);
         Assert.False(pet.Pet.GetComponent<CapsuleCollider>()!.Enabled);
