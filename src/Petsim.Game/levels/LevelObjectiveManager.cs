@@ -15,9 +15,6 @@ namespace Petsim.Game.Levels;
 /// </summary>
 public sealed class LevelObjectiveManager : Component
 {
-    /// <summary>Operation of the pet's particle component that plays the objective-complete effect.</summary>
-    public const string CompleteEffectOperation = "SpwanLevelObjectParticle";
-
     private const float MissionOpeningSeconds = 4f;
     private const float FirstMissionOpeningSeconds = 1f;
     private const float DialogStepSeconds = 1f;
@@ -53,8 +50,8 @@ public sealed class LevelObjectiveManager : Component
     /// <summary>The hit handler added last.</summary>
     public LevelObjectiveItemsHandler? temp;
 
-    /// <summary>The pet's particle component, looked up when an objective completes.</summary>
-    public Component? tempparticle;
+    /// <summary>The pet's celebration, looked up when an objective completes.</summary>
+    public DogParticleHandler? tempparticle;
 
     public SceneObject OnScreenTargetIndecators = null!;
 
@@ -112,6 +109,7 @@ public sealed class LevelObjectiveManager : Component
     /// <summary>The objective dialog's start button: arms the targets, lists the objectives, points at the targets.</summary>
     public void ObjectCallBackStart()
     {
+        GMS.BeginPlay();
         var scorer = ItemInteractManager._instance;
         if (Exists(scorer))
         {
@@ -242,21 +240,10 @@ public sealed class LevelObjectiveManager : Component
 
     private void PlayCompleteEffect()
     {
-        tempparticle = null;
-        if (tempTran == null)
+        tempparticle = tempTran != null ? tempTran.GetComponent<DogParticleHandler>() : null;
+        if (tempparticle != null)
         {
-            return;
-        }
-
-        // The pet's particle component is found by the operation it offers.
-        foreach (var component in tempTran.Components)
-        {
-            if (MessageDispatcher.HasOperation(component.GetType(), CompleteEffectOperation))
-            {
-                tempparticle = component;
-                Runtime.Messages.Invoke(component, CompleteEffectOperation);
-                return;
-            }
+            tempparticle.SpwanLevelObjectParticle();
         }
     }
 

@@ -71,6 +71,16 @@ public sealed class GameManagerScript : Component
     private InputLayer? input;
     private int? dogIndex;
 
+    // Play begins with the objectives (at once in free roam) and ends with the level's one result.
+    private bool playStarted;
+    private bool resultGiven;
+
+    /// <summary>
+    /// True while the player is in play: the level has begun, no result is in, and neither the
+    /// pause menu nor an objective dialog covers the game. The pet's health drains only then.
+    /// </summary>
+    public bool IsPlaying => playStarted && !resultGiven && !Covers(PauseMenu) && !Covers(ObjectiveMenu) && !Covers(PauseObjectiveDialog);
+
     protected override void OnCreated()
     {
         input = InputLayer.Install(Runtime);
@@ -83,6 +93,7 @@ public sealed class GameManagerScript : Component
             ModeObjectiveDialog.SetActive(true);
             ShowGameUI();
             ObjectiveButton.SetActive(true);
+            playStarted = true;
         }
         else
         {
@@ -140,6 +151,9 @@ public sealed class GameManagerScript : Component
         ModeObjectiveDialog.GetComponent<ObjectiveMenuHandler>()!.ObjectSetter(this, Detail);
     }
 
+    /// <summary>The level's objectives are armed: play is on from now.</summary>
+    public void BeginPlay() => playStarted = true;
+
     public void ObjectCallBackStart()
     {
         ObjectiveMenu.SetActive(false);
@@ -162,14 +176,15 @@ public sealed class GameManagerScript : Component
         PauseMenu.SetActive(false);
     }
 
-    /// <summary>Starts the win sequence once per level; later calls do nothing.</summary>
+    /// <summary>Starts the win sequence once per level, unless the level is lost already; later calls do nothing.</summary>
     public void GameWinCall()
     {
-        if (!wincheck)
+        if (!wincheck || resultGiven)
         {
             return;
         }
 
+        resultGiven = true;
         HideGameUI();
         StartRoutine(WinRoutine());
         wincheck = false;
@@ -196,7 +211,19 @@ public sealed class GameManagerScript : Component
         }
     }
 
-    public void ActivateBoost() => GetPlayerDogSelected().GetComponent<ISpeedBoost>()?.ActivateBoost();
+    /// <summary>The boost offer's reward: the selected pet's speed boost.</summary>
+    public void ActivateBoost()
+    {
+        var boost = GetPlayerDogSelected().GetComponent<FastPowerupPetHandler>();
+        if (boost != null)
+        {
+            boost.ActivateBoost();
+        }
+        else
+        {
+            Log.Error("The selected pet has no speed boost.");
+        }
+    }
 
     public void RestartLevl() => LoadThroughLoadingScreen(Runtime.Scenes.ActiveSceneIndex);
 
@@ -276,8 +303,15 @@ public sealed class GameManagerScript : Component
         }
     }
 
+    /// <summary>A level has one result: a loss after a win, or a second loss, pays and shows nothing.</summary>
     private void Lose(SceneObject dialog)
     {
+        if (resultGiven)
+        {
+            return;
+        }
+
+        resultGiven = true;
         HideGameUI();
         var wallet = CoinsManagerScript._instance;
         if (Exists(wallet))
@@ -305,6 +339,8 @@ public sealed class GameManagerScript : Component
 
         ActivateFoodPointers(false);
     }
+
+    private static bool Covers(SceneObject? dialog) => Exists(dialog) && dialog.ActiveInHierarchy;
 
     private void LoadThroughLoadingScreen(int buildIndex)
     {

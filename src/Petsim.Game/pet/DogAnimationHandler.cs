@@ -187,7 +187,7 @@ public sealed class DogAnimationHandler : Component
 
     private void JumpButtonCheck(InputLayer input)
     {
-        if (!input.GetButtonDown(InputNames.Jump) || !Jump)
+        if (!input.GetButtonDown(InputNames.Jump) || !Jump || DogCollisionDetectionScript.IsPetLimp(SceneObject))
         {
             return;
         }

@@ -8,7 +8,8 @@ namespace Petsim.Game.Pet;
 /// The playable pet's bridge from the on-screen controls to its third-person controller and the
 /// orbit camera: movement axes, camera drag (the joystick also turns the camera while the drag
 /// area is idle), "Jump" as sprint-while-held plus a jump with a 3 s cooldown, and the slow-motion
-/// toggle. Actions that root the pet clear <see cref="MoveCheck"/>.
+/// toggle. Actions that root the pet clear <see cref="MoveCheck"/>; a limp pet is neither steered
+/// nor jumped.
 /// </summary>
 public class ThirdPersonInputMobile : ThirdPersonInput
 {
@@ -42,7 +43,7 @@ public class ThirdPersonInputMobile : ThirdPersonInput
         var input = Input;
         if (Controller != null)
         {
-            if (MoveCheck && input is not null)
+            if (MoveCheck && input is not null && !DogCollisionDetectionScript.IsPetLimp(SceneObject))
             {
                 Controller.MoveInputX = input.GetAxis(InputNames.HorizontalMove) * SensitivityHorizontalMove;
                 Controller.MoveInputZ = input.GetAxis(InputNames.VerticleMove) * SensitivityVerticleMove;
@@ -108,7 +109,7 @@ public class ThirdPersonInputMobile : ThirdPersonInput
     protected override void JumpInput()
     {
         var input = Input;
-        if (input is null || !input.GetButtonDown(InputNames.Jump) || !jumpcheck)
+        if (input is null || !input.GetButtonDown(InputNames.Jump) || !jumpcheck || DogCollisionDetectionScript.IsPetLimp(SceneObject))
         {
             return;
         }

@@ -1,0 +1,68 @@
+using Petsim.Platform;
+using Petsim.Platform.Animation;
+using Petsim.Platform.Navigation;
+
+namespace Petsim.Game.Pet;
+
+/// <summary>
+/// An animal the tongue can catch: while held its wandering, navigation and animation stand aside
+/// so it hangs from the tongue; 4 s after it is let go it comes back to life.
+/// </summary>
+public sealed class GameAnimalsRagDoll : Component
+{
+    public const float WakeSeconds = 4f;
+    public const string CaughtLine = "Collided with Cat  ";
+
+    /// <summary>The animal's wandering behaviour.</summary>
+    public Component? AI;
+
+    public Animator? Anim;
+
+    public NavAgent? NavAi;
+
+    private Routine? wake;
+
+    /// <summary>True while the animal hangs limp.</summary>
+    public bool IsLimp { get; private set; }
+
+    public void RagdollActivate(bool active)
+    {
+        IsLimp = active;
+        SetEnabled(AI, !active);
+        SetEnabled(NavAi, !active);
+        SetEnabled(Anim, !active);
+    }
+
+    /// <summary>Caught by the tongue.</summary>
+    public void ActivateRagDollFromOtherScript()
+    {
+        // Caught again before it woke up: it stays limp.
+        StopRoutine(wake);
+        wake = null;
+        Log.Error(CaughtLine);
+        RagdollActivate(true);
+        GameUi.Scorer?.PlayDogHit();
+    }
+
+    /// <summary>Let go of: awake again after 4 s (the release reaches it both up and down; one wake counts).</summary>
+    public void DeActivateRagDollFun()
+    {
+        StopRoutine(wake);
+        wake = StartRoutine(DeActivateRagDoll());
+    }
+
+    private static void SetEnabled(Component? component, bool on)
+    {
+        if (component != null)
+        {
+            component.Enabled = on;
+        }
+    }
+
+    private IEnumerator<Wait> DeActivateRagDoll()
+    {
+        yield return Wait.Seconds(WakeSeconds);
+        wake = null;
+        RagdollActivate(false);
+    }
+}
