@@ -22,12 +22,22 @@ public sealed class GameCharacterManager : Component
         }
 
         index = Store.GetInt(PersistentKeys.CharacterSelect_User);
+        if (Characters.Count > 0 && (index < 0 || index >= Characters.Count))
+        {
+            Log.Error($"The stored owner {index} is not one of the {Characters.Count} owners; owner 0 comes along instead.");
+            index = 0;
+        }
     }
 
     /// <summary>Gives the selected owner the pet to follow, moves it to the spawn point and activates it.</summary>
     public void SetCharacter(Transform spawn, Transform Dog)
     {
-        var owner = Characters[index];
+        var owner = Selected;
+        if (owner == null)
+        {
+            return;
+        }
+
         var behaviour = owner.GetComponent<IOwnerBehaviour>();
         if (behaviour is not null)
         {
@@ -38,5 +48,14 @@ public sealed class GameCharacterManager : Component
         owner.SetActive(true);
     }
 
-    public void ActivateObjectiveAchieveBehaviour() => Characters[index].GetComponent<IOwnerBehaviour>()?.ObjectAchieveBehaviour();
+    public void ActivateObjectiveAchieveBehaviour()
+    {
+        var owner = Selected;
+        if (owner != null)
+        {
+            owner.GetComponent<IOwnerBehaviour>()?.ObjectAchieveBehaviour();
+        }
+    }
+
+    private SceneObject? Selected => index >= 0 && index < Characters.Count ? Characters[index] : null;
 }
