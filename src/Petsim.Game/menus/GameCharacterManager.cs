@@ -22,11 +22,6 @@ public sealed class GameCharacterManager : Component
         }
 
         index = Store.GetInt(PersistentKeys.CharacterSelect_User);
-        if (Characters.Count > 0 && (index < 0 || index >= Characters.Count))
-        {
-            Log.Error($"The stored owner {index} is not one of the {Characters.Count} owners; owner 0 comes along instead.");
-            index = 0;
-        }
     }
 
     /// <summary>Gives the selected owner the pet to follow, moves it to the spawn point and activates it.</summary>
@@ -57,5 +52,23 @@ public sealed class GameCharacterManager : Component
         }
     }
 
-    private SceneObject? Selected => index >= 0 && index < Characters.Count ? Characters[index] : null;
+    /// <summary>The selected owner; a stored index the scene has no owner for (a damaged save) brings owner 0.</summary>
+    private SceneObject? Selected
+    {
+        get
+        {
+            if (Characters.Count == 0)
+            {
+                return null;
+            }
+
+            if (index < 0 || index >= Characters.Count)
+            {
+                Log.Error($"The stored owner {index} is not one of the {Characters.Count} owners; owner 0 comes along instead.");
+                index = 0;
+            }
+
+            return Characters[index];
+        }
+    }
 }

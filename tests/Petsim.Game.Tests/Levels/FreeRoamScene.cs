@@ -31,6 +31,7 @@ internal sealed class FreeRoamScene : IDisposable
         Game = new TestGame(Build);
         PhysicsSystem.Install(Game.Runtime);
         Tweener.Install(Game.Runtime);
+        Ui = UiSystem.Install(Game.Runtime);
         Game.Store.SetInt(PersistentKeys.GameModeSelect, 1);
         Game.Store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
         beforeStart?.Invoke(Game);
@@ -39,6 +40,10 @@ internal sealed class FreeRoamScene : IDisposable
     }
 
     public TestGame Game { get; }
+
+    public UiSystem Ui { get; }
+
+    public ScrollView Panel { get; private set; } = null!;
 
     public Scene Scene { get; private set; } = null!;
 
@@ -143,7 +148,7 @@ internal sealed class FreeRoamScene : IDisposable
         var view = new SceneObject("QuestPanel", canvas);
         view.AddComponent<UiRect>().Set(Vector2.Zero, new Vector2(40, 200), new Vector2(700, 380));
         view.AddComponent<Image>();
-        var scroll = view.AddComponent<ScrollView>();
+        var scroll = Panel = view.AddComponent<ScrollView>();
         var contentObject = new SceneObject("Content", view);
         Content = contentObject.AddComponent<UiRect>();
         Content.AnchorMin = Vector2.Zero;

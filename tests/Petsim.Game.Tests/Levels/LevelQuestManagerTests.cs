@@ -136,6 +136,22 @@ public class LevelQuestManagerTests
     }
 
     [Fact]
+    public void A_list_longer_than_its_panel_scrolls_under_the_wheel_as_far_as_its_last_row()
+    {
+        using var park = new FreeRoamScene(() => [.. Enumerable.Range(0, 8).Select(i => new QuestTab { QuestDetails = "Quest " + i, QuestID = "Q" + i, Count = 2 })]);
+        park.Game.Step();
+
+        // 10 + 8 rows of 95 in a 380 high panel: 390 units hang below it.
+        Assert.Equal(390f, park.Panel.MaxOffset, 3);
+        park.Ui.Pointer.Update(new Vector2(300, 300), false, scroll: -2f);
+        park.Game.Step();
+        Assert.Equal(180f, park.Panel.Offset, 3);
+        park.Ui.Pointer.Update(new Vector2(300, 300), false, scroll: -10f);
+        park.Game.Step();
+        Assert.Equal(390f, park.Panel.Offset, 3);
+    }
+
+    [Fact]
     public void A_damaged_count_in_the_store_is_named_in_the_log_and_counts_from_zero()
     {
         using var park = new FreeRoamScene(ParkQuests, beforeStart: g => g.Store.SetInt(Progress(1), -4));
