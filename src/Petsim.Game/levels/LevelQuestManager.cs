@@ -100,6 +100,11 @@ public sealed class LevelQuestManager : Component
             }
 
             var key = keys[i];
+            if (quest.Count <= 0)
+            {
+                Log.Error($"Quest {i} of {SceneObject.Scene.Name} (\"{quest.QuestDetails}\") needs {quest.Count} reports, so it is complete from the start.");
+            }
+
             var stored = StoredCount(key);
             if (stored < quest.Count)
             {
