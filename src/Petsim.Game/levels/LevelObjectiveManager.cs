@@ -37,6 +37,7 @@ public sealed class LevelObjectiveManager : Component
     /// <summary>Where the pet starts, and facing which way.</summary>
     public SceneObject PlayerDogPoint = null!;
 
+    /// <summary>Where the owner comes in.</summary>
     public SceneObject? CharacterSpawnPoint;
 
     /// <summary>Its collider and renderer are switched off when the objectives start.</summary>
@@ -68,21 +69,33 @@ public sealed class LevelObjectiveManager : Component
         tempTran = GMS.GetPlayerDogSelected();
         tempTran.Transform.SetPositionAndRotation(PlayerDogPoint.Transform.Position, PlayerDogPoint.Transform.Rotation);
         tempTran.SetActive(true);
+        PlaceOwner();
 
-        // The first mission of an installation is meant to open with the tutorial. Until the
-        // tutorial exists every mission goes through the mission opening, which still marks the
-        // first one in "DogPlayerFirstPay".
-        StartRoutine(StartMission());
+        // The first mission of an installation opens with the tour of the controls; a level
+        // without one goes straight to the mission opening, which marks the first mission as begun.
+        if (Store.GetInt(PersistentKeys.DogPlayerFirstPay) == 0 && GetComponent<LevelObjectiveTutorialLevel>() is not null)
+        {
+            StartRoutine(StartTutorial());
+        }
+        else
+        {
+            StartRoutine(StartMission());
+        }
     }
 
-    /// <summary>Opening of the very first mission.</summary>
+    /// <summary>Opening of the very first mission: the tour starts 6 s in, over a hidden game UI; its end opens the mission.</summary>
     public IEnumerator<Wait> StartTutorial()
     {
         yield return Wait.RealSeconds(TutorialDelaySeconds);
-        DeActivateGameUI();
+        var tutorial = GetComponent<LevelObjectiveTutorialLevel>();
+        if (tutorial is null)
+        {
+            StartRoutine(StartMission());
+            yield break;
+        }
 
-        // Stands in for the tutorial, whose end opens the mission.
-        StartRoutine(StartMission());
+        tutorial.Enabled = true;
+        DeActivateGameUI();
     }
 
     /// <summary>Hands the objective text to the dialogs and has the controller open the objective dialog.</summary>
@@ -114,7 +127,12 @@ public sealed class LevelObjectiveManager : Component
         if (Exists(scorer))
         {
             scorer.ActivateGameUI();
-            scorer.ActivateLevelDilaog();
+
+            // A level whose only objective is a timed one shows its counter, not an empty panel.
+            if (Items.Length > 0)
+            {
+                scorer.ActivateLevelDilaog();
+            }
         }
 
         foreach (var objective in Items)
@@ -148,6 +166,9 @@ public sealed class LevelObjectiveManager : Component
                 renderer.Enabled = false;
             }
         }
+
+        // A timed objective on the same level starts with the same start button.
+        GetComponent<ObjectiveObjectHandler>()?.ObjectCallBackStart();
     }
 
     public void ObjectCallBackCancel()
@@ -172,6 +193,7 @@ public sealed class LevelObjectiveManager : Component
                     objective.Complete = true;
                     PlayCompleteEffect();
                     HidePointers(objective.InteractItems);
+                    OwnerReacts();
                 }
 
                 GMS.UILevelObjectChangeRowValue(PName, objective.count);
@@ -227,6 +249,25 @@ public sealed class LevelObjectiveManager : Component
 
         yield return Wait.RealSeconds(StartAfterObjectiveSeconds);
         ObjectCallBackStart();
+    }
+
+    /// <summary>The selected owner comes in at the level's spawn point and follows the pet.</summary>
+    private void PlaceOwner()
+    {
+        var owners = GameCharacterManager._instance;
+        if (CharacterSpawnPoint != null && Exists(owners) && tempTran != null)
+        {
+            owners.SetCharacter(CharacterSpawnPoint.Transform, tempTran.Transform);
+        }
+    }
+
+    private static void OwnerReacts()
+    {
+        var owners = GameCharacterManager._instance;
+        if (Exists(owners))
+        {
+            owners.ActivateObjectiveAchieveBehaviour();
+        }
     }
 
     private static void DeActivateGameUI()

@@ -32,7 +32,7 @@ public sealed class UILevelObjectiveManager : Component
         temp.GetComponent<UILevelObjectiveRow>()!.InitializedRow(N, D, TC);
         if (content is not null)
         {
-            content.SizeDelta = new Vector2(0, HeightOf(content) + RowHeight);
+            content.SizeDelta = new Vector2(0, PanelContent.HeightOf(content) + RowHeight);
         }
 
         temp.SetActive(true);
@@ -49,21 +49,5 @@ public sealed class UILevelObjectiveManager : Component
                 TempUILOR.ChangeRowValue(CC);
             }
         }
-    }
-
-    /// <summary>
-    /// The content's height as it stands now (not as last laid out, since several rows are added
-    /// in one frame): its size delta plus, for stretched anchors, the parent's span.
-    /// </summary>
-    private static float HeightOf(UiRect content)
-    {
-        var span = content.AnchorMax.Y - content.AnchorMin.Y;
-        if (span == 0)
-        {
-            return content.SizeDelta.Y;
-        }
-
-        var parentHeight = content.SceneObject.Parent?.GetComponent<UiRect>()?.LayoutSize.Y ?? 0;
-        return content.SizeDelta.Y + (span * parentHeight);
     }
 }

@@ -27,7 +27,12 @@ public sealed class GameCharacterManager : Component
     /// <summary>Gives the selected owner the pet to follow, moves it to the spawn point and activates it.</summary>
     public void SetCharacter(Transform spawn, Transform Dog)
     {
-        var owner = Characters[index];
+        var owner = Selected;
+        if (owner == null)
+        {
+            return;
+        }
+
         var behaviour = owner.GetComponent<IOwnerBehaviour>();
         if (behaviour is not null)
         {
@@ -38,5 +43,32 @@ public sealed class GameCharacterManager : Component
         owner.SetActive(true);
     }
 
-    public void ActivateObjectiveAchieveBehaviour() => Characters[index].GetComponent<IOwnerBehaviour>()?.ObjectAchieveBehaviour();
+    public void ActivateObjectiveAchieveBehaviour()
+    {
+        var owner = Selected;
+        if (owner != null)
+        {
+            owner.GetComponent<IOwnerBehaviour>()?.ObjectAchieveBehaviour();
+        }
+    }
+
+    /// <summary>The selected owner; a stored index the scene has no owner for (a damaged save) brings owner 0.</summary>
+    private SceneObject? Selected
+    {
+        get
+        {
+            if (Characters.Count == 0)
+            {
+                return null;
+            }
+
+            if (index < 0 || index >= Characters.Count)
+            {
+                Log.Error($"The stored owner {index} is not one of the {Characters.Count} owners; owner 0 comes along instead.");
+                index = 0;
+            }
+
+            return Characters[index];
+        }
+    }
 }

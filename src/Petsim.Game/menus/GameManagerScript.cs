@@ -42,6 +42,9 @@ public sealed class GameManagerScript : Component
 
     public Transform DogModeSpawnPoint = null!;
 
+    /// <summary>Where the owner comes in in free roam (a mission level has a spawn point of its own).</summary>
+    public Transform? CharacterModeSpawnPoint;
+
     /// <summary>Food objects, each with its pointer component.</summary>
     public List<SceneObject> FoodObjects = new();
 
@@ -102,6 +105,29 @@ public sealed class GameManagerScript : Component
         }
 
         BuildFoodPointers();
+    }
+
+    /// <summary>In free roam the owner comes in beside the pet, once every manager of the scene is there.</summary>
+    protected override void OnStarted()
+    {
+        if (Store.GetInt(PersistentKeys.GameModeSelect) == 0)
+        {
+            return;
+        }
+
+        var owners = GameCharacterManager._instance;
+        if (!Exists(owners))
+        {
+            return;
+        }
+
+        if (CharacterModeSpawnPoint == null)
+        {
+            Log.Error($"{Name} has no free-roam spawn point for the owner; the owner stays away.");
+            return;
+        }
+
+        owners.SetCharacter(CharacterModeSpawnPoint, GetPlayerDogSelected().Transform);
     }
 
     protected override void OnEnabled()
@@ -260,7 +286,11 @@ public sealed class GameManagerScript : Component
             scorer.ActivateWinParticles();
         }
 
-        OpenLevel();
+        // Free roam has no level of its own to open; the level last picked in the panel stays shut.
+        if (Store.GetInt(PersistentKeys.GameModeSelect) == 0)
+        {
+            OpenLevel();
+        }
 
         // Real time, so the dialog comes even when the game's clock is stopped.
         yield return Wait.RealSeconds(WinDialogDelaySeconds);
@@ -279,7 +309,7 @@ public sealed class GameManagerScript : Component
         WinDialog.GetComponent<WinMenuScreen>()!.StartDialog(coins, bones, score);
     }
 
-    /// <summary>Opens the next level of the scene's chapter; runs on every win, free roam included.</summary>
+    /// <summary>Opens the next level of the scene's chapter after a mission's win.</summary>
     private void OpenLevel()
     {
         var level = Store.GetInt(PersistentKeys.Rin_levelSelected);

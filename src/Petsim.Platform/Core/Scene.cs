@@ -28,6 +28,12 @@ public sealed class Scene
 
     public bool IsUnloaded { get; private set; }
 
+    /// <summary>
+    /// True from the moment the scene starts to unload (a scene change, or the runtime closing):
+    /// destruction hooks that run then can tell that the scene is going, not that play destroyed them.
+    /// </summary>
+    public bool IsUnloading { get; private set; }
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     internal List<SceneObject> RootList => roots;
@@ -213,6 +219,7 @@ public sealed class Scene
     /// <summary>Destroys every object at once, as a scene change does.</summary>
     internal void Unload()
     {
+        IsUnloading = true;
         Routines.StopAll();
         while (roots.Count > 0)
         {

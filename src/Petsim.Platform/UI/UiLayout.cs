@@ -210,6 +210,10 @@ internal sealed class UiLayout
                 case UiMask m when m.IsActiveAndEnabled:
                     mask = true;
                     break;
+                case ScrollView v when v.IsActiveAndEnabled:
+                    // A scroll view is a window onto its content: it clips like a mask.
+                    mask = true;
+                    break;
             }
         }
 

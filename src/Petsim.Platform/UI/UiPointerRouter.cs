@@ -6,14 +6,21 @@ namespace Petsim.Platform.UI;
 /// Delivers the pointer to widgets: a press goes to the widgets of the top-most target's object
 /// (or its nearest parent with widgets) and stays with them until the release; a button clicks
 /// when the release comes over it. The button under the pointer shows hover, the pressed one pressed.
+/// Inside a scroll view, a press that moves along the view's axis further than a tap would hands
+/// itself over to the view (the button is let go without a click), and the wheel goes to the view
+/// under the pointer.
 /// </summary>
 internal sealed class UiPointerRouter
 {
+    /// <summary>Reference pixels a press may travel along a scroll view's axis and still be a tap.</summary>
+    internal const float ScrollDragThreshold = 12f;
+
     private readonly UiSystem ui;
     private Button? hovered;
     private Button? pressed;
     private Vector2 lastPosition;
     private bool hasLastPosition;
+    private Vector2 pressPosition;
 
     public UiPointerRouter(UiSystem ui) => this.ui = ui;
 
@@ -50,8 +57,14 @@ internal sealed class UiPointerRouter
             }
 
             Captured = under;
+            pressPosition = pointer.Position;
             Dispatch(under, Phase.Down, new PointerEvent(pointer.Position, Vector2.Zero, true, scale));
             delta = Vector2.Zero;
+        }
+
+        if (Captured is not null && pointer.LeftDown && MathF.Abs(pointer.Position.Y - pressPosition.Y) > ScrollDragThreshold * scale)
+        {
+            HandOverToScrollView(scale);
         }
 
         if (Captured is not null && (pointer.LeftDown || pointer.LeftPressed))
@@ -60,6 +73,11 @@ internal sealed class UiPointerRouter
         }
 
         ui.PointerOverUi = hit is not null || Captured is not null;
+
+        if (pointer.Scroll != 0 && hit is not null)
+        {
+            FindScrollView(hit)?.Wheel(pointer.Scroll);
+        }
 
         if (Captured is not null && pointer.LeftReleased)
         {
@@ -149,6 +167,53 @@ internal sealed class UiPointerRouter
         }
 
         return null;
+    }
+
+    /// <summary>The nearest running scroll view on the object or above it, within its canvas.</summary>
+    internal static ScrollView? FindScrollView(SceneObject? obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var components = o.components;
+            var isCanvas = false;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is ScrollView view && view.IsActiveAndEnabled)
+                {
+                    return view;
+                }
+
+                isCanvas |= c is Canvas { IsActiveAndEnabled: true };
+            }
+
+            if (isCanvas)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A press on a widget inside a scroll view that turned into a drag: the view takes it over.</summary>
+    private void HandOverToScrollView(float scale)
+    {
+        var captured = Captured!;
+        if (captured.GetComponent<ScrollView>() is { IsActiveAndEnabled: true })
+        {
+            return;
+        }
+
+        var view = FindScrollView(captured.Parent);
+        if (view is null)
+        {
+            return;
+        }
+
+        Cancel(scale);
+        Captured = view.SceneObject;
+        Dispatch(Captured, Phase.Down, new PointerEvent(ui.Pointer.Position, Vector2.Zero, true, scale));
     }
 
     private static Button? ActiveButton(SceneObject obj)

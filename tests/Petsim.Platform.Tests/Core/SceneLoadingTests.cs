@@ -36,4 +36,34 @@ public class SceneLoadingTests
         world.Frames(1);
         Assert.Equal(1, world.Runtime.Scenes.ActiveSceneIndex);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destruction_hook_can_tell_a_scene_change_from_a_destruction_in_play(bool sceneChange)
+    {
+        using var world = new TestWorld(s => s.CreateObject("Crate").AddComponent<UnloadWitness>(), _ => { });
+        var crate = world.Scene.Find("Crate")!;
+        var witness = crate.GetComponent<UnloadWitness>()!;
+
+        if (sceneChange)
+        {
+            world.Runtime.Scenes.LoadScene(1);
+        }
+        else
+        {
+            EngineObject.Destroy(crate);
+        }
+
+        world.Frames(1);
+
+        Assert.Equal([sceneChange], witness.SeenUnloading);
+    }
+
+    private sealed class UnloadWitness : Component
+    {
+        public List<bool> SeenUnloading { get; } = new();
+
+        protected internal override void OnDestroyed() => SeenUnloading.Add(SceneObject.Scene.IsUnloading);
+    }
 }

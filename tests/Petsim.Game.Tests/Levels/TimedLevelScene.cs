@@ -1,0 +1,233 @@
+using System.Numerics;
+using Petsim.Game.Levels;
+using Petsim.Game.Menus;
+using Petsim.Game.Pet;
+using Petsim.Game.State;
+using Petsim.Platform;
+using Petsim.Platform.Audio;
+using Petsim.Platform.Physics;
+using Petsim.Platform.Rendering;
+using Petsim.Platform.Tweening;
+using Petsim.Platform.UI;
+
+namespace Petsim.Game.Tests.Levels;
+
+/// <summary>
+/// A chapter scene with one timed level: the level object carries the mission manager (no
+/// objectives of its own: it opens the level) and the timed objective over five target boxes
+/// tagged "Bin", counted when the pet ("Player") hits them. The wallet, the scorer with its clock
+/// tick, the result dialogs, the counter panel and the clock's popup with a stand-in video offer
+/// are wired as a scene would; sounds land in a silent backend.
+/// </summary>
+internal sealed class TimedLevelScene : IDisposable
+{
+    public const string PetTag = "Player";
+    public const string TickClip = "Tick";
+    public const string Detail = "Knock 3 bins over before the time is up";
+    private static readonly Vector3 Away = new(0, 0, -60);
+
+    private readonly int objectiveCount;
+    private readonly int seconds;
+
+    public TimedLevelScene(int objectiveCount = 3, int seconds = 20, int firstPay = 1)
+    {
+        this.objectiveCount = objectiveCount;
+        this.seconds = seconds;
+        Game = new TestGame(Build);
+        PhysicsSystem.Install(Game.Runtime);
+        Tweener.Install(Game.Runtime);
+        Speaker = new SilentAudioBackend(Game.Runtime.Time);
+        AudioSystem.Install(Game.Runtime, Speaker);
+        Game.Store.SetInt(PersistentKeys.DogPlayerFirstPay, firstPay);
+        Game.Start();
+    }
+
+    public TestGame Game { get; }
+
+    public SilentAudioBackend Speaker { get; }
+
+    public GameManagerScript Controller { get; private set; } = null!;
+
+    public ObjectiveObjectHandler Timed { get; private set; } = null!;
+
+    public SceneObject Pet { get; private set; } = null!;
+
+    public SceneObject ObjectiveMenu { get; private set; } = null!;
+
+    public SceneObject Popup { get; private set; } = null!;
+
+    public TimerOffer Offer { get; private set; } = null!;
+
+    public Text Counter { get; private set; } = null!;
+
+    public List<SceneObject> Targets { get; } = new();
+
+    public int Ticks => Speaker.Played.Count(p => p.Clip == TickClip);
+
+    public int Coins => Game.Store.GetInt(PersistentKeys.CoinBalance);
+
+    public bool LoseShown => Controller.LooseDialog.ActiveSelf;
+
+    public void Seconds(float s) => Game.Step((int)MathF.Round(s / TestGame.FrameSeconds));
+
+    /// <summary>Waits for the objective dialog and presses its start button.</summary>
+    public void StartObjective()
+    {
+        for (var i = 0; i < 600 && !ObjectiveMenu.ActiveSelf; i++)
+        {
+            Game.Step();
+        }
+
+        Assert.True(ObjectiveMenu.ActiveSelf, "the objective dialog never opened");
+        ObjectiveMenu.GetComponent<ObjectiveMenuHandler>()!.StartObjective();
+    }
+
+    /// <summary>The pet (or something else) hits a target: a body contact, a trigger entry or the tongue letting go.</summary>
+    public void Hit(SceneObject target, HitKind kind = HitKind.Tongue, string tag = PetTag)
+    {
+        if (kind == HitKind.Tongue)
+        {
+            target.SendUpwards("AttackAfterTongue", tag);
+            return;
+        }
+
+        target.GetComponent<BoxCollider>()!.IsTrigger = kind == HitKind.Trigger;
+        var petTag = Pet.Tag;
+        Pet.Tag = tag;
+        Pet.Transform.Position = target.Transform.Position;
+        Game.Step(3);
+        Pet.Transform.Position = Away;
+        Game.Step(3);
+        Pet.Tag = petTag;
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private void Build(Scene scene)
+    {
+        scene.CreateObject("Wallet").AddComponent<CoinsManagerScript>();
+        var camera = scene.CreateObject("Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0, 2, -15);
+        camera.AddComponent<Camera>();
+
+        Pet = scene.CreateObject("Dog");
+        Pet.Tag = PetTag;
+        Pet.Transform.Position = Away;
+        Pet.AddComponent<SphereCollider>().Radius = 0.5f;
+        Pet.AddComponent<RigidBody>().UseGravity = false;
+        Pet.SetActive(false);
+        var dogPoint = scene.CreateObject("DogPoint");
+        dogPoint.Transform.Position = new Vector3(0, 0, -5);
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var hud = new SceneObject("Hud", canvas);
+        var score = new SceneObject("Score", hud).AddComponent<Text>();
+        score.Value = "0";
+        var pointers = new SceneObject("Pointers", canvas);
+        var onScreen = Marker("OnScreen", pointers);
+        var offScreen = Marker("OffScreen", pointers);
+
+        var scorer = scene.CreateObject("Scorer").AddComponent<ItemInteractManager>();
+        scorer.ScoreText = score;
+        scorer.GameUI = [hud];
+        scorer.ClockTick = new AudioClip(TickClip, 8000, new float[80]);
+        scorer.SceneObject.AddComponent<AudioSource>();
+
+        var counterPanel = Inactive(new SceneObject("CounterPanel", canvas));
+        Counter = new SceneObject("Counter", counterPanel).AddComponent<Text>();
+        Popup = Inactive(new SceneObject("TimerPopup", canvas));
+        Offer = new SceneObject("VideoButton", Popup).AddComponent<TimerOffer>();
+
+        ObjectiveMenu = Dialog("ObjectiveMenu", canvas);
+        var levels = Inactive(scene.CreateObject("Levels"));
+        var level = new SceneObject("Level0", levels);
+        var manager = level.AddComponent<LevelObjectiveManager>();
+        Timed = level.AddComponent<ObjectiveObjectHandler>();
+
+        var gm = scene.CreateObject("GameManager").AddComponent<GameManagerScript>();
+        Controller = gm;
+        gm.PauseMenu = Inactive(new SceneObject("Pause", canvas));
+        gm.ObjectiveMenu = ObjectiveMenu;
+        gm.WinDialog = Inactive(ResultScreens.Win(new SceneObject("Win", canvas)).SceneObject);
+        gm.LooseDialog = Inactive(ResultScreens.Lose(new SceneObject("Loose", canvas)).SceneObject);
+        gm.LooseDialogLowEnergy = Inactive(ResultScreens.Lose(new SceneObject("LooseLowEnergy", canvas)).SceneObject);
+        gm.LevelHolder = levels;
+        gm.ModeObjectiveDialog = Dialog("ModeObjective", canvas);
+        gm.PauseObjectiveDialog = Dialog("PauseObjective", canvas);
+        gm.ObjectiveButton = Inactive(new SceneObject("ObjectiveButton", canvas));
+        gm.LoadingScreen = Inactive(new SceneObject("Loading", canvas));
+        gm.Dogs = [Pet];
+        gm.PointText = score;
+        gm.parentOfIndicators = pointers;
+        gm.OnScreenEnemyIndecators = onScreen;
+        gm.OffScreenEnemyIndecators = offScreen;
+
+        manager.GMS = gm;
+        manager.ObjectiveDetail = Detail;
+        manager.PlayerDogPoint = dogPoint;
+        manager.OnScreenTargetIndecators = onScreen;
+        manager.OffScreenTargetIndecators = offScreen;
+        manager.parentOfIndicators = pointers;
+
+        var targets = scene.CreateObject("Targets");
+        for (var i = 0; i < 5; i++)
+        {
+            var target = new SceneObject("Bin" + i, targets) { Tag = "Bin" };
+            target.Transform.Position = new Vector3(i * 3f, 0, 5);
+            target.AddComponent<BoxCollider>();
+            Targets.Add(target);
+        }
+
+        Timed.GMS = gm;
+        Timed.tagCheck = PetTag;
+        Timed.ObjectiveObjects = [.. Targets, null];
+        Timed.ObjectiveDetail = Detail;
+        Timed.ObjectiveCount = objectiveCount;
+        Timed.TimeinSeconds = seconds;
+        Timed.PlayerDogPoint = dogPoint;
+        Timed.RewardedPopup = Popup;
+        Timed.CounterText = Counter;
+        Timed.OnScreenTargetIndecators = onScreen;
+        Timed.OffScreenTargetIndecators = offScreen;
+        Timed.parentOfIndicators = pointers;
+        var coin = scene.CreateObject("TimeCoin");
+        coin.AddComponent<BoxCollider>();
+        coin.AddComponent<MeshRenderer>();
+        Timed.TimeCoin = coin;
+    }
+
+    private static SceneObject Dialog(string name, SceneObject canvas)
+    {
+        var dialog = Inactive(new SceneObject(name, canvas));
+        dialog.AddComponent<ObjectiveMenuHandler>().ObjectiveText = new SceneObject("Text", dialog).AddComponent<Text>();
+        return dialog;
+    }
+
+    private static SceneObject Marker(string name, SceneObject parent)
+    {
+        var marker = Inactive(new SceneObject(name, parent));
+        marker.AddComponent<UiRect>();
+        marker.AddComponent<Image>();
+        return marker;
+    }
+
+    private static SceneObject Inactive(SceneObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
+    }
+}
+
+/// <summary>Stands in for the popup's video offer: it learns whose clock ran out, and can grant or decline.</summary>
+internal sealed class TimerOffer : Component
+{
+    public ObjectiveObjectHandler? OOH;
+
+    public void RewardedSetter(ObjectiveObjectHandler handler) => OOH = handler;
+
+    public void Grant() => OOH!.ResetTimer();
+
+    public void CancelReward() => OOH!.LevelFailCall();
+}
