@@ -21,7 +21,8 @@ public sealed class GameCharacterManager : Component
             _instance = this;
         }
 
-        index = StoredIndex.Read(Store, Log, PersistentKeys.CharacterSelect_User, Characters.Count);
+        // Checked against the owner list when an owner is first needed: a scene may fill the list late.
+        index = Store.GetInt(PersistentKeys.CharacterSelect_User);
     }
 
     /// <summary>Gives the selected owner the pet to follow, moves it to the spawn point and activates it.</summary>
@@ -64,7 +65,7 @@ public sealed class GameCharacterManager : Component
 
             if (index < 0 || index >= Characters.Count)
             {
-                Log.Error($"The stored owner {index} is not one of the {Characters.Count} owners; owner 0 comes along instead.");
+                Log.Error($"{PersistentKeys.CharacterSelect_User} holds owner {index}, not one of the {Characters.Count} owners; owner 0 comes along instead.");
                 index = 0;
             }
 

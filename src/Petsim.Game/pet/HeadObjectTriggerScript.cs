@@ -10,7 +10,7 @@ namespace Petsim.Game.Pet;
 /// released object by name so breakables and objectives react. "Attack" opens the head attack
 /// volume for 1.5 s. A held body weighs 5 while dragged and gets its own mass back on release.
 /// </summary>
-public sealed class HeadObjectTriggerScript : Component
+public sealed class HeadObjectTriggerScript : Component, IGrabHolder
 {
     public const float HeldMass = 5f;
     public const float SecondShotSeconds = 0.3f;
@@ -27,6 +27,8 @@ public sealed class HeadObjectTriggerScript : Component
 
     /// <summary>0 free; 1 holding, and for 1 s after a button release.</summary>
     public int GrabCheck;
+
+    int IGrabHolder.GrabCheck => GrabCheck;
 
     /// <summary>Template of the grab point.</summary>
     public SceneObject? Point;
