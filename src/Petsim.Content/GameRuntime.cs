@@ -1,3 +1,4 @@
+using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.Animation;
 using Petsim.Platform.Audio;
@@ -5,6 +6,7 @@ using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Physics;
 using Petsim.Platform.Services.Ads;
+using Petsim.Platform.Settings;
 using Petsim.Platform.Storage;
 using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
@@ -37,6 +39,16 @@ public static class GameRuntime
         });
         InstallSystems(runtime, audio, ads);
         return runtime;
+    }
+
+    /// <summary>
+    /// Hands the settings file's static parts to the game: the advert ids and banner layout
+    /// (<see cref="MediationSettings"/>) and the menus' web pages. Call once, before the first scene.
+    /// </summary>
+    public static void ApplySettings(GameSettings settings)
+    {
+        MediationSettings.Apply(settings.Ads);
+        WebAddresses.Apply(settings.Web);
     }
 
     /// <summary>

@@ -5,6 +5,8 @@ using Petsim.Platform.Audio;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Services.Ads;
+using Petsim.Platform.Services.Clock;
+using Petsim.Platform.Settings;
 using Petsim.Platform.Storage;
 using Petsim.Platform.UI;
 
@@ -76,14 +78,25 @@ internal sealed class GameSession : IDisposable
         log.AddSink(new StandardErrorLog());
         log.AddSink(fileLog);
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        var settings = SettingsFile.Load(
+            Path.Combine(AppContext.BaseDirectory, SettingsFile.FileName), Path.Combine(folder, SettingsFile.FileName), log);
+        GameRuntime.ApplySettings(settings);
+        var (clock, frameClock) = CreateClock(options);
         var runtime = new Runtime(new RuntimeOptions
         {
             BuildList = BuildList.Scenes,
             Log = log,
             Store = new SqliteStore(Path.Combine(folder, DataFiles.Store), log),
             Seed = seed,
+            Clock = clock,
+            Settings = settings,
         });
+        frameClock?.Follow(runtime.Time);
         runtime.Log.Info($"Data folder {folder}; seed {seed.ToString(CultureInfo.InvariantCulture)}{(options.Seed is null ? " (from the clock)" : "")}.");
+        if (options.Clock is not null || options.ClockOffset is not null)
+        {
+            runtime.Log.Info($"The calendar reads {runtime.Clock.GetLocalNow().ToString("O", CultureInfo.InvariantCulture)}.");
+        }
 
         var session = new GameSession(folder, fileLog, runtime, options);
         if (replay is not null)
@@ -106,6 +119,28 @@ internal sealed class GameSession : IDisposable
         }
 
         return session;
+    }
+
+    /// <summary>
+    /// The game's calendar: the system clock, or with <c>--frames</c> one that moves with the frames
+    /// (so a replay meets the same times on every run), started at <c>--clock</c> and moved by
+    /// <c>--clock-offset</c> when given.
+    /// </summary>
+    private static (TimeProvider Clock, FrameClock? Frames) CreateClock(LaunchOptions options)
+    {
+        var frames = options.Frames is not null ? new FrameClock(TimeProvider.System.GetUtcNow()) : null;
+        TimeProvider clock = frames ?? TimeProvider.System;
+        if (options.Clock is { } start)
+        {
+            clock = ShiftedClock.StartingAt(clock, start);
+        }
+
+        if (options.ClockOffset is { } offset)
+        {
+            clock = new ShiftedClock(clock, offset);
+        }
+
+        return (clock, frames);
     }
 
     /// <summary>Connects the sound output; call before <see cref="Start"/>, which falls back to silence.</summary>

@@ -16,6 +16,7 @@ public sealed class RewardedVideoService : IRuntimeSystem
     private List<AdvertEvent> queue = new();
     private List<AdvertEvent> delivering = new();
     private double showEndsAt;
+    private AdUnitSettings? settings;
 
     public RewardedVideoService(Runtime runtime, AdvertMode mode = AdvertMode.Fill)
     {
@@ -25,7 +26,12 @@ public sealed class RewardedVideoService : IRuntimeSystem
 
     public AdvertMode Mode { get; set; }
 
-    public AdUnitSettings Settings { get; set; } = AdUnitSettings.Default;
+    /// <summary>The ad units asked for: those of <see cref="MediationSettings"/> unless a test set its own.</summary>
+    public AdUnitSettings Settings
+    {
+        get => settings ?? AdUnitSettings.Default;
+        set => settings = value;
+    }
 
     public float LoadSeconds { get; set; } = 1f;
 
