@@ -15,14 +15,15 @@ internal sealed class ServiceWorld : IDisposable
     /// <summary>Tuesday 2 March 2027, 10:00 UTC: a plain day, far from any summer-time change.</summary>
     public static readonly DateTimeOffset Start = new(2027, 3, 2, 10, 0, 0, TimeSpan.Zero);
 
-    public ServiceWorld(SceneBuilder? scene = null)
+    public ServiceWorld(SceneBuilder? scene = null, Settings.GameSettings? settings = null, DateTimeOffset? start = null)
     {
-        Clock = new FakeTimeProvider(Start);
+        Clock = new FakeTimeProvider(start ?? Start);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         Runtime = new Runtime(new RuntimeOptions
         {
             BuildList = [new SceneBuildEntry("Services", scene ?? (_ => { }))],
             Clock = Clock,
+            Settings = settings,
             RethrowExceptions = true,
         });
         Runtime.Log.AddSink(Log);
