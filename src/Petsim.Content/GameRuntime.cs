@@ -6,6 +6,9 @@ using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Physics;
 using Petsim.Platform.Services.Ads;
+using Petsim.Platform.Services.Ads.Partner;
+using Petsim.Platform.Services.Notifications;
+using Petsim.Platform.Services.RemoteConfig;
 using Petsim.Platform.Settings;
 using Petsim.Platform.Storage;
 using Petsim.Platform.Tweening;
@@ -15,7 +18,8 @@ namespace Petsim.Content;
 
 /// <summary>
 /// The runtime as the game runs it: the game's build list and every engine system its scenes rely
-/// on (UI, input, tweens, audio, physics, animation and the rewarded-video service). The desktop,
+/// on (UI, input, tweens, audio, physics, animation, the sample advert networks, local notifications
+/// and remote configuration; services without a desktop backend get their in-process stand-in). The desktop,
 /// the headless runner, the end-to-end tests and the benchmarks all compose it the same way.
 /// </summary>
 public static class GameRuntime
@@ -64,5 +68,9 @@ public static class GameRuntime
         PhysicsSystem.Install(runtime);
         AnimationSystem.Install(runtime);
         RewardedVideoService.Install(runtime, ads);
+        AdsPlugin.Install(runtime);
+        PartnerAdNetwork.Install(runtime);
+        LocalNotificationService.Install(runtime);
+        RemoteConfigService.Install(runtime);
     }
 }

@@ -25,6 +25,8 @@ public sealed class LaunchOptions
           --dump-ui PATH       with --frames N: write where the UI drew everything in frame N, as JSON
           --ads MODE           how the sample advert network answers: fill (default), nofill or failshow
           --show-advert        load a sample advert at start and show it once it has loaded
+          --show-banners       show every sample banner slot from the start
+          --show-notification  send a sample notification one second after start
           --clock DATE         start the game's calendar at DATE (ISO 8601, e.g. 2027-03-01T10:00,
                                local time unless it names a zone), then run on in real time
           --clock-offset N     move the calendar by N days, hours, minutes or seconds (+3d, -12h, 90m)
@@ -59,6 +61,12 @@ public sealed class LaunchOptions
 
     /// <summary>The sample network's behaviour: the <c>--ads</c> choice, filling every request when none was given.</summary>
     public AdvertMode AdvertMode => Ads.ToAdvertMode();
+
+    /// <summary>Whether every sample banner slot is shown from the start.</summary>
+    public bool ShowBanners { get; private set; }
+
+    /// <summary>Whether a sample notification is sent a second after start.</summary>
+    public bool ShowNotification { get; private set; }
 
     /// <summary>Where the calendar starts (<c>--clock</c>); the system clock's date when null.</summary>
     public DateTimeOffset? Clock { get; private set; }
@@ -104,6 +112,8 @@ public sealed class LaunchOptions
                 "--dump-ui" => Value(args, ref i, name, out var v) ?? options.Set(() => options.DumpUi = v),
                 "--ads" => Value(args, ref i, name, out var v) ?? ParseAds(v, options),
                 "--show-advert" => options.Set(() => options.ShowAdvert = true),
+                "--show-banners" => options.Set(() => options.ShowBanners = true),
+                "--show-notification" => options.Set(() => options.ShowNotification = true),
                 "--clock" => Value(args, ref i, name, out var v) ?? ParseClock(v, options),
                 "--clock-offset" => ClockOffsetValue(args, ref i, out var v) ?? ParseClockOffset(v, options),
                 "--remote-config" => Value(args, ref i, name, out var v) ?? options.Set(() => options.RemoteConfig = v),

@@ -12,7 +12,7 @@ public sealed class LaunchOptionsTests
         var options = Parse(
             "--headless", "--frames", "120", "--scene", "7", "--data-dir", "/tmp/pets", "--seed", "18446744073709551615",
             "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--dump-ui", "ui.json", "--ads", "failshow", "--show-advert",
-            "--clock", "2027-03-01T10:00Z", "--clock-offset", "-12h", "--remote-config", "remote.json");
+            "--show-banners", "--show-notification", "--clock", "2027-03-01T10:00Z", "--clock-offset", "-12h", "--remote-config", "remote.json");
 
         Assert.NotNull(options);
         Assert.True(options.Headless);
@@ -30,6 +30,8 @@ public sealed class LaunchOptionsTests
         Assert.Equal(new DateTimeOffset(2027, 3, 1, 10, 0, 0, TimeSpan.Zero), options.Clock);
         Assert.Equal(TimeSpan.FromHours(-12), options.ClockOffset);
         Assert.Equal("remote.json", options.RemoteConfig);
+        Assert.True(options.ShowBanners);
+        Assert.True(options.ShowNotification);
     }
 
     [Fact]
@@ -101,7 +103,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void HelpListsEveryOption()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--scene", "--data-dir", "--seed", "--replay", "--record", "--window", "--screenshot", "--dump-ui", "--ads", "--show-advert", "--clock", "--clock-offset", "--remote-config", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--scene", "--data-dir", "--seed", "--replay", "--record", "--window", "--screenshot", "--dump-ui", "--ads", "--show-advert", "--show-banners", "--show-notification", "--clock", "--clock-offset", "--remote-config", "--help" })
         {
             Assert.Contains(option, LaunchOptions.HelpText);
         }
