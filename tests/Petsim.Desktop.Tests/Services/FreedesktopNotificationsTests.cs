@@ -70,7 +70,7 @@ public sealed class FreedesktopNotificationsTests : IDisposable
 
         service.Send(Notice("Mega Prize", "Free Rewards Are Waiting For You EveryDay"), Default.Id);
 
-        Assert.True(FramesUntil(() => ToastPresenter.Install(runtime).Shown.Count == 1));
+        Assert.True(FramesUntil(() => ToastPresenter.Install(runtime).Shown.Count == 1 && log.Infos.Any(l => l.Contains("No desktop notification service"))));
         Assert.Single(log.Infos, l => l.Contains("No desktop notification service") && l.Contains("org.freedesktop.Notifications"));
         Assert.True(presenter.UsingFallback);
     }
@@ -84,8 +84,8 @@ public sealed class FreedesktopNotificationsTests : IDisposable
 
         service.Send(Notice("Wow!", "23 Hour Remaining To Unlock New Pet"), Default.Id);
 
-        Assert.True(FramesUntil(() => ToastPresenter.Install(runtime).Shown.Count == 1));
-        Assert.Contains(log.Infos, l => l.Contains("no session bus"));
+        // The toast and the line come from the worker in either order; both must come.
+        Assert.True(FramesUntil(() => ToastPresenter.Install(runtime).Shown.Count == 1 && log.Infos.Any(l => l.Contains("no session bus"))));
     }
 
     [Fact]
