@@ -1,3 +1,4 @@
+using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.Animation;
 using Petsim.Platform.Audio;
@@ -5,6 +6,10 @@ using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Physics;
 using Petsim.Platform.Services.Ads;
+using Petsim.Platform.Services.Ads.Partner;
+using Petsim.Platform.Services.Notifications;
+using Petsim.Platform.Services.RemoteConfig;
+using Petsim.Platform.Settings;
 using Petsim.Platform.Storage;
 using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
@@ -13,7 +18,8 @@ namespace Petsim.Content;
 
 /// <summary>
 /// The runtime as the game runs it: the game's build list and every engine system its scenes rely
-/// on (UI, input, tweens, audio, physics, animation and the rewarded-video service). The desktop,
+/// on (UI, input, tweens, audio, physics, animation, the sample advert networks, local notifications
+/// and remote configuration; services without a desktop backend get their in-process stand-in). The desktop,
 /// the headless runner, the end-to-end tests and the benchmarks all compose it the same way.
 /// </summary>
 public static class GameRuntime
@@ -40,6 +46,16 @@ public static class GameRuntime
     }
 
     /// <summary>
+    /// Hands the settings file's static parts to the game: the advert ids and banner layout
+    /// (<see cref="MediationSettings"/>) and the menus' web pages. Call once, before the first scene.
+    /// </summary>
+    public static void ApplySettings(GameSettings settings)
+    {
+        MediationSettings.Apply(settings.Ads);
+        WebAddresses.Apply(settings.Web);
+    }
+
+    /// <summary>
     /// Installs the game's systems on a runtime; systems already there are kept, so a caller with
     /// its own sound output installs <see cref="AudioSystem"/> first.
     /// </summary>
@@ -52,5 +68,9 @@ public static class GameRuntime
         PhysicsSystem.Install(runtime);
         AnimationSystem.Install(runtime);
         RewardedVideoService.Install(runtime, ads);
+        AdsPlugin.Install(runtime);
+        PartnerAdNetwork.Install(runtime);
+        LocalNotificationService.Install(runtime);
+        RemoteConfigService.Install(runtime);
     }
 }

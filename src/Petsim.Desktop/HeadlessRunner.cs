@@ -30,6 +30,7 @@ public static class HeadlessRunner
             ran++;
         }
 
+        session.Exit();
         output.WriteLine($"scene={runtime.Scenes.ActiveSceneIndex.ToString(CultureInfo.InvariantCulture)} frame={ran.ToString(CultureInfo.InvariantCulture)}");
         return 0;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Petsim.Platform.Services.Ads;
+using Petsim.Platform.Services.Clock;
 
 namespace Petsim.Desktop;
 
@@ -24,6 +25,12 @@ public sealed class LaunchOptions
           --dump-ui PATH       with --frames N: write where the UI drew everything in frame N, as JSON
           --ads MODE           how the sample advert network answers: fill (default), nofill or failshow
           --show-advert        load a sample advert at start and show it once it has loaded
+          --show-banners       show every sample banner slot from the start
+          --show-notification  send a sample notification one second after start
+          --clock DATE         start the game's calendar at DATE (ISO 8601, e.g. 2027-03-01T10:00,
+                               local time unless it names a zone), then run on in real time
+          --clock-offset N     move the calendar by N days, hours, minutes or seconds (+3d, -12h, 90m)
+          --remote-config FILE take the remote configuration from FILE (a JSON object of booleans)
           --help, -h           show this text
         """;
 
@@ -54,6 +61,21 @@ public sealed class LaunchOptions
 
     /// <summary>The sample network's behaviour: the <c>--ads</c> choice, filling every request when none was given.</summary>
     public AdvertMode AdvertMode => Ads.ToAdvertMode();
+
+    /// <summary>Whether every sample banner slot is shown from the start.</summary>
+    public bool ShowBanners { get; private set; }
+
+    /// <summary>Whether a sample notification is sent a second after start.</summary>
+    public bool ShowNotification { get; private set; }
+
+    /// <summary>Where the calendar starts (<c>--clock</c>); the system clock's date when null.</summary>
+    public DateTimeOffset? Clock { get; private set; }
+
+    /// <summary>How far the calendar is moved (<c>--clock-offset</c>), after <see cref="Clock"/>.</summary>
+    public TimeSpan? ClockOffset { get; private set; }
+
+    /// <summary>The file the remote configuration is read from (<c>--remote-config</c>).</summary>
+    public string? RemoteConfig { get; private set; }
 
     /// <summary>Whether a sample advert is loaded at start and shown as soon as it is loaded.</summary>
     public bool ShowAdvert { get; private set; }
@@ -90,6 +112,11 @@ public sealed class LaunchOptions
                 "--dump-ui" => Value(args, ref i, name, out var v) ?? options.Set(() => options.DumpUi = v),
                 "--ads" => Value(args, ref i, name, out var v) ?? ParseAds(v, options),
                 "--show-advert" => options.Set(() => options.ShowAdvert = true),
+                "--show-banners" => options.Set(() => options.ShowBanners = true),
+                "--show-notification" => options.Set(() => options.ShowNotification = true),
+                "--clock" => Value(args, ref i, name, out var v) ?? ParseClock(v, options),
+                "--clock-offset" => ClockOffsetValue(args, ref i, out var v) ?? ParseClockOffset(v, options),
+                "--remote-config" => Value(args, ref i, name, out var v) ?? options.Set(() => options.RemoteConfig = v),
                 _ => $"unknown argument '{name}'.",
             };
             if (error is not null)
@@ -161,6 +188,40 @@ public sealed class LaunchOptions
         }
 
         options.Window = (width, height);
+        return null;
+    }
+
+    /// <summary>An offset may start with a minus, which <see cref="Value"/> would not take for an option.</summary>
+    private static string? ClockOffsetValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        if (i + 1 < args.Count && args[i + 1].StartsWith('-') && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+            return null;
+        }
+
+        return Value(args, ref i, "--clock-offset", out value);
+    }
+
+    private static string? ParseClock(string text, LaunchOptions options)
+    {
+        if (!ClockArguments.TryParseInstant(text, TimeZoneInfo.Local, out var instant))
+        {
+            return $"--clock takes an ISO 8601 date and time such as 2027-03-01T10:00, not '{text}'.";
+        }
+
+        options.Clock = instant;
+        return null;
+    }
+
+    private static string? ParseClockOffset(string text, LaunchOptions options)
+    {
+        if (!ClockArguments.TryParseOffset(text, out var offset))
+        {
+            return $"--clock-offset takes a signed number with d, h, m or s, such as +3d or -12h, not '{text}'.";
+        }
+
+        options.ClockOffset = offset;
         return null;
     }
 

@@ -11,7 +11,8 @@ public sealed class LaunchOptionsTests
     {
         var options = Parse(
             "--headless", "--frames", "120", "--scene", "7", "--data-dir", "/tmp/pets", "--seed", "18446744073709551615",
-            "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--dump-ui", "ui.json", "--ads", "failshow", "--show-advert");
+            "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--dump-ui", "ui.json", "--ads", "failshow", "--show-advert",
+            "--show-banners", "--show-notification", "--clock", "2027-03-01T10:00Z", "--clock-offset", "-12h", "--remote-config", "remote.json");
 
         Assert.NotNull(options);
         Assert.True(options.Headless);
@@ -26,6 +27,11 @@ public sealed class LaunchOptionsTests
         Assert.Equal("ui.json", options.DumpUi);
         Assert.Equal(AdsMode.FailShow, options.Ads);
         Assert.True(options.ShowAdvert);
+        Assert.Equal(new DateTimeOffset(2027, 3, 1, 10, 0, 0, TimeSpan.Zero), options.Clock);
+        Assert.Equal(TimeSpan.FromHours(-12), options.ClockOffset);
+        Assert.Equal("remote.json", options.RemoteConfig);
+        Assert.True(options.ShowBanners);
+        Assert.True(options.ShowNotification);
     }
 
     [Fact]
@@ -41,6 +47,9 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.Ads);
         Assert.Equal(AdvertMode.Fill, options.AdvertMode);
         Assert.False(options.ShowAdvert);
+        Assert.Null(options.Clock);
+        Assert.Null(options.ClockOffset);
+        Assert.Null(options.RemoteConfig);
     }
 
     [Theory]
@@ -80,6 +89,11 @@ public sealed class LaunchOptionsTests
     [InlineData("--scene is given more than once", "--scene", "1", "--scene", "2")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "shot.png")]
     [InlineData("--dump-ui needs --frames N", "--dump-ui", "ui.json")]
+    [InlineData("--clock takes an ISO 8601 date and time such as 2027-03-01T10:00, not 'next week'", "--clock", "next week")]
+    [InlineData("--clock needs a value", "--clock")]
+    [InlineData("--clock-offset takes a signed number with d, h, m or s, such as +3d or -12h, not '3 days'", "--clock-offset", "3 days")]
+    [InlineData("--clock-offset needs a value", "--clock-offset", "--headless")]
+    [InlineData("--remote-config needs a value", "--remote-config")]
     public void MistakesAreNamed(string message, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, SceneCount, out var error));
@@ -89,7 +103,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void HelpListsEveryOption()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--scene", "--data-dir", "--seed", "--replay", "--record", "--window", "--screenshot", "--dump-ui", "--ads", "--show-advert", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--scene", "--data-dir", "--seed", "--replay", "--record", "--window", "--screenshot", "--dump-ui", "--ads", "--show-advert", "--show-banners", "--show-notification", "--clock", "--clock-offset", "--remote-config", "--help" })
         {
             Assert.Contains(option, LaunchOptions.HelpText);
         }

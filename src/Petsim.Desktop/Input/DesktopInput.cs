@@ -4,6 +4,7 @@ using Petsim.Platform;
 using Petsim.Platform.Input;
 using Petsim.Platform.Services;
 using Petsim.Platform.Services.Ads;
+using Petsim.Platform.Services.Ads.Partner;
 using Petsim.Platform.UI;
 using Raylib_cs;
 
@@ -30,6 +31,7 @@ internal sealed class DesktopInput
     private readonly AdvertInputGate advertGate = new();
     private CursorLockMode appliedLock;
     private bool appliedVisible = true;
+    private bool bannerHold;
 
     public void Poll(Runtime runtime, UiSystem ui, InputLayer input, RewardedVideoService adverts)
     {
@@ -42,6 +44,16 @@ internal sealed class DesktopInput
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsKeyPressed(KeyboardKey.Escape),
             Raylib.IsKeyDown(KeyboardKey.Escape)))
+        {
+            Withhold(ui, input);
+            return;
+        }
+
+        // A click on a sample banner is the banner's, never the game's beneath it.
+        // The press stays held back until the button is let go, so it never lands on the game.
+        bannerHold = (bannerHold && Raylib.IsMouseButtonDown(MouseButton.Left))
+            || (Raylib.IsMouseButtonPressed(MouseButton.Left) && ClicksBanner(runtime, advertPoint));
+        if (bannerHold)
         {
             Withhold(ui, input);
             return;
@@ -122,6 +134,10 @@ internal sealed class DesktopInput
             }
         }
     }
+
+    private static bool ClicksBanner(Runtime runtime, Vector2 referencePoint) =>
+        (runtime.FindSystem<AdsPlugin>()?.ClickBanner(referencePoint) ?? false)
+        || (runtime.FindSystem<PartnerAdNetwork>()?.ClickBanner(referencePoint) ?? false);
 
     /// <summary>The pointer leaves the window with no button held and every device control lets go.</summary>
     private static void Withhold(UiSystem ui, InputLayer input)

@@ -74,7 +74,8 @@ internal sealed class SampleAdvertRenderer
 
         AddPanel(new RectangleF(40, 40, 440, 96), Badge, 48);
         AddText(new RectangleF(40, 40, 440, 96), SampleAdvertOverlay.Title, 52, Ink, TextAlignment.Center, bold: true);
-        AddText(new RectangleF(520, 40, 1200, 96), Disclaimer, 30, Note, TextAlignment.Left);
+        AddText(new RectangleF(520, 40, 1200, 56), Disclaimer, 30, Note, TextAlignment.Left);
+        AddText(new RectangleF(520, 96, 1200, 40), KindLine(overlay), 26, Badge, TextAlignment.Left, bold: true);
 
         DrawCard(realSeconds);
         DrawCountdown(overlay);
@@ -86,10 +87,19 @@ internal sealed class SampleAdvertRenderer
         ui.Draw(entries.AsSpan(0, count));
     }
 
+    /// <summary>What the sample stands in for and the player's consent answer, e.g. "Rewarded video - not personalised".</summary>
+    public static string KindLine(SampleAdvertOverlay overlay) =>
+        KindLines[((int)overlay.Kind * 4) + (overlay.Network.Length > 0 ? 2 : 0) + (overlay.Personalised ? 1 : 0)];
+
     /// <summary>The countdown line: whole seconds left, or the reward once it is earned.</summary>
     public string CountdownText(SampleAdvertOverlay overlay)
     {
         var seconds = overlay.WholeSecondsLeft;
+        if (overlay.Kind == SampleAdvertKind.Interstitial)
+        {
+            return seconds <= 0 ? ClosingText : closeTexts[Math.Clamp(seconds, 0, MaxCachedSeconds)] ??= Closes(Math.Clamp(seconds, 0, MaxCachedSeconds));
+        }
+
         if (overlay.RewardEarned || seconds <= 0)
         {
             return RewardEarnedText;
@@ -102,6 +112,19 @@ internal sealed class SampleAdvertRenderer
 
         return countdownTexts[seconds] ??= Countdown(seconds);
     }
+
+    /// <summary>Every kind, network and consent combination, built once: kind × (main, partner) × (not, personalised).</summary>
+    private static readonly string[] KindLines =
+    [
+        .. new[] { "Rewarded video", "Rewarded interstitial", "Interstitial" }
+            .SelectMany(kind => new[] { "", "Partner " }.SelectMany(network => new[] { "not personalised", "personalised" }.Select(consent => $"{network}{(network.Length > 0 ? kind.ToLowerInvariant() : kind)} - {consent}"))),
+    ];
+
+    public const string ClosingText = "Closing";
+
+    private readonly string?[] closeTexts = new string?[MaxCachedSeconds + 1];
+
+    private static string Closes(int seconds) => string.Create(CultureInfo.InvariantCulture, $"Closes in {seconds} s");
 
     private static string Countdown(int seconds) => string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
 
@@ -130,7 +153,7 @@ internal sealed class SampleAdvertRenderer
 
     private void DrawCountdown(SampleAdvertOverlay overlay)
     {
-        var earned = overlay.RewardEarned || overlay.WholeSecondsLeft <= 0;
+        var earned = overlay.Kind != SampleAdvertKind.Interstitial && (overlay.RewardEarned || overlay.WholeSecondsLeft <= 0);
         AddPanel(new RectangleF(660, 830, 600, 100), earned ? Grass : Counting, 50);
         AddText(new RectangleF(660, 830, 600, 100), CountdownText(overlay), 50, CountLabel, TextAlignment.Center, bold: true);
 

@@ -6,6 +6,9 @@ using Petsim.Desktop.Input;
 using Petsim.Desktop.Rendering;
 using Petsim.Desktop.Services;
 using Petsim.Desktop.UI;
+using Petsim.Platform.Services.Ads;
+using Petsim.Platform.Services.Ads.Partner;
+using Petsim.Platform.Services.Notifications;
 using Raylib_cs;
 
 namespace Petsim.Desktop.Window;
@@ -16,7 +19,9 @@ namespace Petsim.Desktop.Window;
 /// screenshot in the data folder, closing the window or the game's quit ends the run. With
 /// <c>--frames N</c> the frames are a fixed 1/60 s (as headless runs) and the run stops after
 /// frame N, saving it first when <c>--screenshot</c> is given. During a replay the live devices
-/// are not read. A showing sample advert is drawn over everything and takes the devices.
+/// are not read. Sample banners and the game's own notification toasts are drawn over the UI; a
+/// showing sample advert is drawn over everything and takes the devices. Losing focus or being
+/// minimised pauses the application (its components hear of it) and coming back resumes it.
 /// </summary>
 internal static class WindowRunner
 {
@@ -33,7 +38,7 @@ internal static class WindowRunner
             return 3;
         }
 
-        using var session = GameSession.Open(options, error);
+        using var session = GameSession.Open(options, error, desktopServices: true);
         if (session is null)
         {
             return 1;
@@ -79,6 +84,12 @@ internal static class WindowRunner
         var devices = new DesktopInput();
         var advert = session.Adverts.Overlay;
         var advertRenderer = new SampleAdvertRenderer();
+        var bannerRenderer = new SampleBannerRenderer();
+        var toastRenderer = new NotificationToastRenderer();
+        var banners = AdsPlugin.Install(runtime);
+        var partner = PartnerAdNetwork.Install(runtime);
+        var toasts = ToastPresenter.Install(runtime);
+        var focus = new WindowFocus();
 
         // A replay plays alone: the live mouse and keys would make the run differ from the recording.
         var replaying = options.Replay is not null;
@@ -106,6 +117,12 @@ internal static class WindowRunner
                     devices.Poll(runtime, session.Ui, session.Input, session.Adverts);
                 }
 
+                // A scripted run (a replay, or a fixed number of frames) pauses only when its script says so.
+                if (!replaying && frameLimit is null)
+                {
+                    focus.Follow(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+                }
+
                 runtime.Frame(seconds);
                 frame++;
                 devices.ApplyCursor(runtime.App, advert.Visible);
@@ -119,6 +136,8 @@ internal static class WindowRunner
                 Raylib.BeginDrawing();
                 scene.Draw(runtime.ActiveScene, new Vector2(screenWidth, screenHeight));
                 ui.Draw(session.Ui.DrawList);
+                bannerRenderer.Draw(ui, session.Ui.Screen, banners.Banners, partner.Banners);
+                toastRenderer.Draw(ui, session.Ui.Screen, toasts.Visible, runtime.Time.RealTimeSinceStartPrecise);
                 if (advert.Visible)
                 {
                     advertRenderer.Draw(ui, advert, session.Ui.Screen, runtime.Time.RealTimeSinceStart);
@@ -140,6 +159,8 @@ internal static class WindowRunner
         }
         finally
         {
+            // Leaving runs while the window still exists: quit hooks, the last notices, reminders handed over.
+            session.Exit();
             (audio as IDisposable)?.Dispose();
         }
 

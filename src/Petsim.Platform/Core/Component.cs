@@ -60,6 +60,9 @@ public abstract class Component : EngineObject
 
     protected IKeyValueStore Store => SceneObject.Scene.Runtime.Store;
 
+    /// <summary>The wall clock and calendar (<see cref="Runtime.Clock"/>).</summary>
+    protected TimeProvider Clock => SceneObject.Scene.Runtime.Clock;
+
     protected RandomSource Random => SceneObject.Scene.Runtime.Random;
 
     protected internal virtual void OnCreated()
@@ -91,6 +94,19 @@ public abstract class Component : EngineObject
     }
 
     protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>
+    /// The application went to the background (true: focus lost, minimised, leaving) or came back
+    /// (false). Called on running components only, at the moment it happens.
+    /// </summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>The run ends; called once on running components, after the leaving pause.</summary>
+    protected internal virtual void OnApplicationQuit()
     {
     }
 

@@ -13,6 +13,8 @@ internal sealed class ComponentHooks
         HasFrame = Overrides(type, nameof(Component.OnFrame));
         HasLateFrame = Overrides(type, nameof(Component.OnLateFrame));
         HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
+        HasApplicationPause = Overrides(type, nameof(Component.OnApplicationPause), typeof(bool));
+        HasApplicationQuit = Overrides(type, nameof(Component.OnApplicationQuit));
     }
 
     public bool HasFrame { get; }
@@ -21,11 +23,15 @@ internal sealed class ComponentHooks
 
     public bool HasPhysicsStep { get; }
 
+    public bool HasApplicationPause { get; }
+
+    public bool HasApplicationQuit { get; }
+
     public static ComponentHooks Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentHooks(t));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

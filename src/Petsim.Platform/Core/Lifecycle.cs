@@ -307,6 +307,26 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>Tells every running component that overrides the hook that the application paused or resumed.</summary>
+    internal void BroadcastApplicationPause(bool paused) =>
+        CallOnRunning(static h => h.HasApplicationPause, paused ? Hook.ApplicationPaused : Hook.ApplicationResumed);
+
+    internal void BroadcastApplicationQuit() => CallOnRunning(static h => h.HasApplicationQuit, Hook.ApplicationQuit);
+
+    // Rare events: the scene is walked each time, and a component a hook disables or destroys
+    // before its turn is skipped.
+    private void CallOnRunning(Func<ComponentHooks, bool> overrides, Hook hook)
+    {
+        var components = scene.FindAll<Component>(includeInactive: false);
+        foreach (var c in components)
+        {
+            if (c.running && !c.destroyed && overrides(ComponentHooks.Of(c.GetType())))
+            {
+                Invoke(c, hook);
+            }
+        }
+    }
+
     internal void Report(Component c, Hook hook, Exception e) =>
         scene.Runtime.Log.Error($"{c.GetType().Name} on {c.owner?.Path} failed in {hook}: {e}");
 
@@ -322,6 +342,9 @@ public sealed class Lifecycle
             case Hook.Started: c.OnStarted(); break;
             case Hook.Disabled: c.OnDisabled(); break;
             case Hook.Destroyed: c.OnDestroyed(); break;
+            case Hook.ApplicationPaused: c.OnApplicationPause(true); break;
+            case Hook.ApplicationResumed: c.OnApplicationPause(false); break;
+            case Hook.ApplicationQuit: c.OnApplicationQuit(); break;
         }
     }
 
@@ -335,6 +358,9 @@ public sealed class Lifecycle
         Started,
         Disabled,
         Destroyed,
+        ApplicationPaused,
+        ApplicationResumed,
+        ApplicationQuit,
     }
 
     /// <summary>An ordered list with stable slots; removed entries leave holes until the end of the frame.</summary>

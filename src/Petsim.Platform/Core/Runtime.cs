@@ -1,6 +1,7 @@
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Scenes;
 using Petsim.Platform.Services;
+using Petsim.Platform.Settings;
 using Petsim.Platform.Storage;
 
 namespace Petsim.Platform;
@@ -26,6 +27,9 @@ public sealed class Runtime : IDisposable
         Log = options.Log ?? new DebugLog();
         Store = options.Store ?? new MemoryStore(Log);
         Random = new RandomSource(options.Seed);
+        Clock = options.Clock ?? TimeProvider.System;
+        Settings = options.Settings ?? GameSettings.Empty;
+        MainThread = new MainThreadQueue(this);
         RethrowExceptions = options.RethrowExceptions;
         maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
         Messages = new MessageDispatcher(this);
@@ -48,6 +52,15 @@ public sealed class Runtime : IDisposable
     public RandomSource Random { get; }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>The wall clock and calendar: dates, days, reminders' fire times. Frame times are <see cref="Time"/>.</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>The build's settings file as read at start; the services take their ids and addresses from it.</summary>
+    public GameSettings Settings { get; }
+
+    /// <summary>Completions of work that ran on other threads, run at the start of each frame.</summary>
+    public MainThreadQueue MainThread { get; }
 
     public MessageDispatcher Messages { get; }
 
@@ -97,6 +110,11 @@ public sealed class Runtime : IDisposable
         var timings = Timings;
         timings?.BeginFrame();
         Time.Advance(realDeltaSeconds);
+        if (MainThread.HasWork)
+        {
+            MainThread.Drain();
+        }
+
         RunSystems(FramePhase.Begin);
 
         var scene = Scenes.ActiveScene;
@@ -156,6 +174,43 @@ public sealed class Runtime : IDisposable
             systems[i].Run(this, phase);
             timings?.Lap(PhaseNames[(int)phase], systems[i].GetType());
         }
+    }
+
+    /// <summary>
+    /// The application goes to the background (the window lost focus or was minimised, or a
+    /// replay says so) or comes back. Every running component's <c>OnApplicationPause</c> hears of
+    /// a change at once; a repeat of the same state is ignored. Frames go on either way.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        current = this;
+        if (!App.BeginPauseChange(paused))
+        {
+            return;
+        }
+
+        Log.Info(paused ? "The application is paused." : "The application is resumed.");
+        Scenes.ActiveScene?.Lifecycle.BroadcastApplicationPause(paused);
+        App.RaisePauseChanged(paused);
+    }
+
+    /// <summary>
+    /// Ends the run as the player leaving does: a pause first (unless already paused), then every
+    /// running component's <c>OnApplicationQuit</c>, then the services' own leaving work (reminders
+    /// handed to the desktop, fetches abandoned). Runs once; the desktop and headless runners call
+    /// it after their last frame, before disposing.
+    /// </summary>
+    public void Exit()
+    {
+        current = this;
+        if (!App.BeginExit())
+        {
+            return;
+        }
+
+        SetApplicationPaused(true);
+        Scenes.ActiveScene?.Lifecycle.BroadcastApplicationQuit();
+        App.RaiseExiting();
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Scenes;
+using Petsim.Platform.Settings;
 using Petsim.Platform.Storage;
 
 namespace Petsim.Platform;
@@ -15,6 +16,12 @@ public sealed class RuntimeOptions
     public DebugLog? Log { get; init; }
 
     public ulong Seed { get; init; } = 1;
+
+    /// <summary>The wall clock and calendar the game reads (the system clock when none is given; a fake one in tests).</summary>
+    public TimeProvider? Clock { get; init; }
+
+    /// <summary>What the build is set up with (settings.json); nothing set up when none is given.</summary>
+    public GameSettings? Settings { get; init; }
 
     /// <summary>Exceptions thrown by components propagate instead of being logged (tests).</summary>
     public bool RethrowExceptions { get; init; }

@@ -6,11 +6,17 @@ public enum ReplayEventKind
     Release,
     Axis,
     Click,
+
+    /// <summary>The application goes to the background, as when the window loses focus.</summary>
+    Pause,
+
+    /// <summary>The application comes back.</summary>
+    Resume,
 }
 
 /// <summary>
 /// One line of a replay: at <see cref="Time"/> seconds of real time since the game started,
 /// press or release a button, set an axis to <see cref="Value"/>, or click the UI object at the
-/// path in <see cref="Name"/>.
+/// path in <see cref="Name"/>, or pause or resume the application (no name).
 /// </summary>
 public readonly record struct ReplayEvent(double Time, ReplayEventKind Kind, string Name, float Value = 0, int Line = 0);

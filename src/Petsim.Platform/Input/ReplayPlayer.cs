@@ -47,6 +47,12 @@ public sealed class ReplayPlayer : IInputFeed
                 case ReplayEventKind.Click:
                     UiSystem.Of(runtime).ClickPath(e.Name);
                     break;
+                case ReplayEventKind.Pause:
+                    runtime.SetApplicationPaused(true);
+                    break;
+                case ReplayEventKind.Resume:
+                    runtime.SetApplicationPaused(false);
+                    break;
             }
 
             if (Finished)

@@ -5,7 +5,9 @@ namespace Petsim.Platform.Input;
 /// <summary>
 /// A replay: timed input events read from text, one a line. Lines are
 /// <c>&lt;seconds&gt; press|release &lt;button&gt;</c>, <c>&lt;seconds&gt; axis &lt;name&gt; &lt;value&gt;</c> and
-/// <c>&lt;seconds&gt; click &lt;object path&gt;</c> (the path may hold spaces). Times are seconds of
+/// <c>&lt;seconds&gt; click &lt;object path&gt;</c> (the path may hold spaces), and
+/// <c>&lt;seconds&gt; pause</c> or <c>&lt;seconds&gt; resume</c> for the application going to the
+/// background and back. Times are seconds of
 /// real time since the game started and never go backwards; numbers use a dot for decimals;
 /// blank lines and lines starting with '#' are skipped.
 /// </summary>
@@ -48,6 +50,11 @@ public sealed class ReplayScript
     private static ReplayEvent ParseLine(string line, int number)
     {
         var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (ParseApplicationLine(parts, number) is { } application)
+        {
+            return application;
+        }
+
         if (parts.Length < 3)
         {
             throw new ReplayFormatException(number, $"expected \"<seconds> <event> <name>\", got \"{line}\"");
@@ -81,8 +88,35 @@ public sealed class ReplayScript
 
                 return new ReplayEvent(time, ReplayEventKind.Axis, KnownName(axisParts[0], number), value, number);
             default:
-                throw new ReplayFormatException(number, $"unknown event \"{parts[1]}\" (press, release, axis or click)");
+                throw new ReplayFormatException(number, $"unknown event \"{parts[1]}\" (press, release, axis, click, pause or resume)");
         }
+    }
+
+    /// <summary>"&lt;seconds&gt; pause" and "&lt;seconds&gt; resume" take no name; null for any other line.</summary>
+    private static ReplayEvent? ParseApplicationLine(string[] parts, int number)
+    {
+        var kind = parts.Length > 1 ? parts[1] switch
+        {
+            "pause" => ReplayEventKind.Pause,
+            "resume" => ReplayEventKind.Resume,
+            _ => (ReplayEventKind?)null,
+        } : null;
+        if (kind is null)
+        {
+            return null;
+        }
+
+        if (parts.Length > 2)
+        {
+            throw new ReplayFormatException(number, $"\"{parts[1]}\" takes no name, got \"{parts[2]}\"");
+        }
+
+        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
+        {
+            throw new ReplayFormatException(number, $"\"{parts[0]}\" is not a time in seconds");
+        }
+
+        return new ReplayEvent(time, kind.Value, "", 0, number);
     }
 
     private static string KnownName(string name, int number)

@@ -11,6 +11,18 @@ public sealed class AppServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True while the application is in the background (see <see cref="Runtime.SetApplicationPaused"/>).</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>True once <see cref="Runtime.Exit"/> has run.</summary>
+    public bool Exited { get; private set; }
+
+    /// <summary>Raised after the components heard of a pause (true) or resume (false); for services.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised once when the run ends, after the components' quit hooks; for services.</summary>
+    public event Action? Exiting;
+
     public CursorLockMode CursorLockState { get; set; }
 
     public bool CursorVisible { get; set; } = true;
@@ -55,6 +67,70 @@ public sealed class AppServices
         {
             log.Error($"Could not open {uri.AbsoluteUri}: {e.Message}");
             return false;
+        }
+    }
+
+    internal bool BeginPauseChange(bool paused)
+    {
+        if (ApplicationPaused == paused)
+        {
+            return false;
+        }
+
+        ApplicationPaused = paused;
+        return true;
+    }
+
+    internal void RaisePauseChanged(bool paused) => Invoke(PauseChanged, paused);
+
+    internal bool BeginExit()
+    {
+        if (Exited)
+        {
+            return false;
+        }
+
+        Exited = true;
+        return true;
+    }
+
+    internal void RaiseExiting()
+    {
+        if (Exiting is null)
+        {
+            return;
+        }
+
+        foreach (var handler in Exiting.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                log.Error($"A service failed while the game was leaving: {e}");
+            }
+        }
+    }
+
+    private void Invoke(Action<bool>? handlers, bool value)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(value);
+            }
+            catch (Exception e)
+            {
+                log.Error($"A service failed to follow the application's pause: {e}");
+            }
         }
     }
 

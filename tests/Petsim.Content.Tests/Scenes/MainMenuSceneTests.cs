@@ -6,6 +6,8 @@ using Petsim.Game.Menus;
 using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Settings;
 using Petsim.Platform.UI;
 
 namespace Petsim.Content.Tests.Scenes;
@@ -181,15 +183,25 @@ public sealed class MainMenuSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Canvas/IntroMenu/MoreAppsButton", WebAddresses.DefaultMoreApps)]
-    [InlineData("Canvas/IntroMenu/RateUsButton", WebAddresses.DefaultRateUs)]
-    [InlineData("Canvas/IntroMenu/PrivacyButton", WebAddresses.DefaultPrivacyPolicy)]
-    public void TheWebButtonsOpenTheirPages(string button, string address)
+    [InlineData("Canvas/IntroMenu/MoreAppsButton", "moreApps")]
+    [InlineData("Canvas/IntroMenu/RateUsButton", "rateUs")]
+    [InlineData("Canvas/IntroMenu/PrivacyButton", "privacyPolicy")]
+    public void TheWebButtonsOpenThePagesOfTheShippedSettings(string button, string setting)
     {
+        // The settings file the game ships: its sample pages are what the buttons open.
+        var web = SettingsFile.Load(Path.Combine(AppContext.BaseDirectory, SettingsFile.FileName), null, new DebugLog()).Web;
+        WebAddresses.Apply(web);
+        var address = setting switch
+        {
+            "moreApps" => web.MoreApps,
+            "rateUs" => web.RateUs,
+            _ => web.PrivacyPolicy,
+        };
         game.Start(BuildIndices.MainMenu);
 
         Click(button);
 
+        Assert.StartsWith("https://", address);
         Assert.Equal([address], game.Runtime.App.OpenedUrls);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Petsim.Game.Menus;
 using Petsim.Game.State;
 using Petsim.Platform;
+using Petsim.Platform.Settings;
 using Petsim.Platform.Tweening;
 
 namespace Petsim.Game.Tests.Menus;
@@ -154,11 +155,17 @@ public sealed class MainMenuScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(Zel_MainMenuScript.OpenMoreApp), WebAddresses.DefaultMoreApps)]
-    [InlineData(nameof(Zel_MainMenuScript.OpenRateUs), WebAddresses.DefaultRateUs)]
-    [InlineData(nameof(Zel_MainMenuScript.OpenPrivacyPolicy), WebAddresses.DefaultPrivacyPolicy)]
+    [InlineData(nameof(Zel_MainMenuScript.OpenMoreApp), "https://games.petsim.test/more")]
+    [InlineData(nameof(Zel_MainMenuScript.OpenRateUs), "https://games.petsim.test/rate")]
+    [InlineData(nameof(Zel_MainMenuScript.OpenPrivacyPolicy), "https://games.petsim.test/privacy")]
     public void TheWebButtonsOpenTheirConfiguredPages(string operation, string address)
     {
+        WebAddresses.Apply(new WebAddressSettings
+        {
+            MoreApps = "https://games.petsim.test/more",
+            RateUs = "https://games.petsim.test/rate",
+            PrivacyPolicy = "https://games.petsim.test/privacy",
+        });
         StartMenu();
 
         game.Runtime.Messages.Invoke(Menu, operation, null);

@@ -10,13 +10,20 @@ public sealed class RewardedAd
 {
     private readonly RewardedVideoService service;
 
-    internal RewardedAd(RewardedVideoService service, string adUnitId)
+    internal RewardedAd(RewardedVideoService service, string adUnitId, SampleAdvertKind kind = SampleAdvertKind.RewardedVideo)
     {
         this.service = service;
         AdUnitId = adUnitId;
+        Kind = kind;
     }
 
     public string AdUnitId { get; }
+
+    /// <summary>What the advert stands in for: an interstitial earns no reward and closes when its time is up.</summary>
+    public SampleAdvertKind Kind { get; }
+
+    /// <summary>"partner" for the partner network's adverts; empty for the main network's.</summary>
+    internal string Network { get; init; } = "";
 
     public AdvertState State { get; internal set; }
 

@@ -16,6 +16,7 @@ public sealed class RewardedVideoService : IRuntimeSystem
     private List<AdvertEvent> queue = new();
     private List<AdvertEvent> delivering = new();
     private double showEndsAt;
+    private AdUnitSettings? settings;
 
     public RewardedVideoService(Runtime runtime, AdvertMode mode = AdvertMode.Fill)
     {
@@ -25,7 +26,12 @@ public sealed class RewardedVideoService : IRuntimeSystem
 
     public AdvertMode Mode { get; set; }
 
-    public AdUnitSettings Settings { get; set; } = AdUnitSettings.Default;
+    /// <summary>The ad units asked for: those of <see cref="MediationSettings"/> unless a test set its own.</summary>
+    public AdUnitSettings Settings
+    {
+        get => settings ?? AdUnitSettings.Default;
+        set => settings = value;
+    }
 
     public float LoadSeconds { get; set; } = 1f;
 
@@ -62,6 +68,15 @@ public sealed class RewardedVideoService : IRuntimeSystem
         runtime.FindSystem<RewardedVideoService>() ?? Install(runtime, AdvertMode.Fill);
 
     public RewardedAd CreateAdvert(string adUnitId) => new(this, adUnitId);
+
+    /// <summary>Whether the player agreed to personalised adverts (set when the ads wrapper starts); every sample shows it.</summary>
+    public bool Personalised { get; set; }
+
+    /// <summary>A full-screen sample of another kind (interstitials, rewarded interstitials) on the same overlay and event queue.</summary>
+    internal RewardedAd CreateAdvert(string adUnitId, SampleAdvertKind kind, string network = "")
+    {
+        return new RewardedAd(this, adUnitId, kind) { Network = network };
+    }
 
     /// <summary>The player closes the advert: the reward stays unearned unless the countdown had ended.</summary>
     public bool Close()
@@ -129,6 +144,9 @@ public sealed class RewardedVideoService : IRuntimeSystem
         Showing = advert;
         showEndsAt = Now + AdvertSeconds;
         Overlay.AdUnitId = advert.AdUnitId;
+        Overlay.Kind = advert.Kind;
+        Overlay.Personalised = Personalised;
+        Overlay.Network = advert.Network;
         Overlay.Duration = AdvertSeconds;
         Overlay.SecondsLeft = AdvertSeconds;
         Overlay.RewardEarned = false;
@@ -192,6 +210,13 @@ public sealed class RewardedVideoService : IRuntimeSystem
             return;
         }
 
+        // An interstitial has nothing to earn: it simply ends.
+        if (Showing.Kind == SampleAdvertKind.Interstitial)
+        {
+            FinishShowing();
+            return;
+        }
+
         EarnReward();
         if (CloseWhenWatched)
         {
@@ -201,7 +226,7 @@ public sealed class RewardedVideoService : IRuntimeSystem
 
     private void EarnReward()
     {
-        if (Showing is null || Overlay.RewardEarned)
+        if (Showing is null || Overlay.RewardEarned || Showing.Kind == SampleAdvertKind.Interstitial)
         {
             return;
         }

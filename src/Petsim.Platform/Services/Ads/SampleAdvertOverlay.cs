@@ -17,6 +17,15 @@ public sealed class SampleAdvertOverlay
 
     public bool Visible { get; internal set; }
 
+    /// <summary>What the advert stands in for (rewarded video, rewarded interstitial, interstitial).</summary>
+    public SampleAdvertKind Kind { get; internal set; }
+
+    /// <summary>Whether the player agreed to personalised adverts; shown on the sample.</summary>
+    public bool Personalised { get; internal set; }
+
+    /// <summary>The network the advert comes from when it is not the main one ("partner"); empty otherwise.</summary>
+    public string Network { get; internal set; } = "";
+
     /// <summary>The ad unit of the advert being shown.</summary>
     public string AdUnitId { get; internal set; } = "";
 

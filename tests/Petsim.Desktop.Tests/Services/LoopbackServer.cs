@@ -1,0 +1,83 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Petsim.Desktop.Tests.Services;
+
+/// <summary>
+/// A web server on 127.0.0.1 for one test: every request goes to the handler the test gives, which
+/// writes the answer. It serves only this machine and stops with the test.
+/// </summary>
+internal sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly Func<HttpListenerContext, Task> handler;
+    private readonly Task loop;
+
+    public LoopbackServer(Func<HttpListenerContext, Task> handler)
+    {
+        this.handler = handler;
+        var port = FreePort();
+        Address = new Uri($"http://127.0.0.1:{port}/petsim/remote-config.json");
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        loop = Task.Run(ServeAsync);
+    }
+
+    public Uri Address { get; }
+
+    /// <summary>The If-None-Match header of each request, in order ("" when absent).</summary>
+    public List<string> IfNoneMatch { get; } = new();
+
+    public void Dispose()
+    {
+        listener.Stop();
+        listener.Close();
+        try
+        {
+            loop.Wait(TimeSpan.FromSeconds(2));
+        }
+        catch (AggregateException)
+        {
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private async Task ServeAsync()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            lock (IfNoneMatch)
+            {
+                IfNoneMatch.Add(context.Request.Headers["If-None-Match"] ?? "");
+            }
+
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    await handler(context);
+                    context.Response.Close();
+                }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
+                {
+                }
+            });
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Microsoft.Extensions.Time.Testing;
+using Petsim.Platform.Diagnostics;
+using Petsim.Platform.Scenes;
+
+namespace Petsim.Platform.Tests.Services;
+
+/// <summary>
+/// A runtime on a fake wall clock, for the services that read the calendar: each frame moves the
+/// fake clock by the frame's time, as the real one would move while the game plays.
+/// </summary>
+internal sealed class ServiceWorld : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>Tuesday 2 March 2027, 10:00 UTC: a plain day, far from any summer-time change.</summary>
+    public static readonly DateTimeOffset Start = new(2027, 3, 2, 10, 0, 0, TimeSpan.Zero);
+
+    public ServiceWorld(SceneBuilder? scene = null, Settings.GameSettings? settings = null, DateTimeOffset? start = null)
+    {
+        Clock = new FakeTimeProvider(start ?? Start);
+        Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            BuildList = [new SceneBuildEntry("Services", scene ?? (_ => { }))],
+            Clock = Clock,
+            Settings = settings,
+            RethrowExceptions = true,
+        });
+        Runtime.Log.AddSink(Log);
+        Runtime.Start(0);
+    }
+
+    public FakeTimeProvider Clock { get; }
+
+    public Runtime Runtime { get; }
+
+    public CapturedLog Log { get; } = new();
+
+    public Scene Scene => Runtime.ActiveScene!;
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            Runtime.Frame(FrameTime);
+        }
+    }
+
+    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / FrameTime));
+
+    /// <summary>Runs frames until the condition holds; false when it still does not after the given real seconds of waiting.</summary>
+    public bool FramesUntil(Func<bool> condition, double wallSeconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(wallSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+
+            Frames();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
