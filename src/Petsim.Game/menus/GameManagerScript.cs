@@ -327,6 +327,14 @@ public sealed class GameManagerScript : Component
         }
 
         Store.SetInt(PersistentKeys.LevelLock(chapter, level + 1), 1);
+
+        // The level is earned by play now, even if a video opened it first: the reset tool must leave it open.
+        var videoMark = PersistentKeys.LevelLockAds(chapter, level + 1);
+        if (Store.GetInt(videoMark) == 1)
+        {
+            Store.SetInt(videoMark, 0);
+        }
+
         if (scene == BuildIndices.Park)
         {
             Store.SetInt(PersistentKeys.PlayerClearLevel, 1);

@@ -61,7 +61,11 @@ public sealed class LevelManagerScript : Component
 
     public void PlayDogHouseLevel(int levelselected) => Play(4, levelselected);
 
-    /// <summary>Opens one level after a rewarded video and marks it as opened that way; the chapter holder is the offer's to update.</summary>
+    /// <summary>
+    /// Opens one level after a rewarded video. Only a level that was still locked is marked as a
+    /// video unlock: the reset tool takes marked levels back, and one won by play must stay open.
+    /// The chapter holder is the offer's to update.
+    /// </summary>
     public void OpenSelectedLevel(int chapter, int level)
     {
         if (chapter < 0 || chapter >= PersistentKeys.ChapterCount)
@@ -69,8 +73,18 @@ public sealed class LevelManagerScript : Component
             return;
         }
 
-        Store.SetInt(PersistentKeys.LevelLock(chapter, level), 1);
-        Store.SetInt(PersistentKeys.LevelLockAds(chapter, level), 1);
+        if (level < 0 || level >= LevelsPerChapter)
+        {
+            Log.Error($"A video unlock named level {level} of chapter {chapter}, which has levels 0 to {LevelsPerChapter - 1}; nothing was opened.");
+            return;
+        }
+
+        if (!IsOpen(chapter, level))
+        {
+            Store.SetInt(PersistentKeys.LevelLock(chapter, level), 1);
+            Store.SetInt(PersistentKeys.LevelLockAds(chapter, level), 1);
+        }
+
         Unlock(LevelButtons(chapter)[level]);
     }
 

@@ -24,4 +24,11 @@ public sealed record OfferTerms
     public float GrantDelaySeconds { get; init; }
 
     public AfterGrant AfterGrant { get; init; } = AfterGrant.Nothing;
+
+    /// <summary>
+    /// A video the player watched to the end is paid even when the offer is hidden while it plays
+    /// or during the wait before the grant (a store hides its unlock area as soon as the player
+    /// browses to an owned pet). Otherwise hiding the offer lets go of the reward.
+    /// </summary>
+    public bool PaysWhenHidden { get; init; }
 }

@@ -23,6 +23,7 @@ public abstract class RewardedVideoOffer : Component
 
     private Routine? loadPoll;
     private Routine? reload;
+    private Routine? pendingGrant;
     private bool earnedSubscribed;
 
     /// <summary>How this offer differs from the others.</summary>
@@ -31,8 +32,25 @@ public abstract class RewardedVideoOffer : Component
     /// <summary>Gives the reward; runs once per watched video.</summary>
     protected abstract void Grant();
 
-    /// <summary>Arms a fresh advert on the reload unit.</summary>
-    public void RequestRewardedVideo() => Arm(reloading: true);
+    /// <summary>
+    /// Runs as the player's tap shows the advert: an offer whose reward depends on what is on
+    /// screen takes note of it here, since the player may move on during the video or the wait.
+    /// </summary>
+    protected virtual void Tapped()
+    {
+    }
+
+    /// <summary>
+    /// Arms a fresh advert on the reload unit. An offer that is not running is left alone: enabling
+    /// it arms one anyway, and a routine could not run on its inactive object.
+    /// </summary>
+    public void RequestRewardedVideo()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Arm(reloading: true);
+        }
+    }
 
     /// <summary>Checks every second of game time whether the advert has loaded; then the button comes on.</summary>
     public IEnumerator<Wait> WaitForVideoAdLoad()
@@ -59,6 +77,7 @@ public abstract class RewardedVideoOffer : Component
 
         // The grant lets go of the earned-reward handler; every showing carries it once again.
         SubscribeEarned(rewardedAd);
+        Tapped();
         rewardedAd.Show();
         SetButton(false);
     }
@@ -96,6 +115,7 @@ public abstract class RewardedVideoOffer : Component
     public IEnumerator<Wait> CallComplete()
     {
         yield return Wait.Seconds(Terms.GrantDelaySeconds);
+        pendingGrant = null;
         adResumeOnVideoComplete();
     }
 
@@ -126,9 +146,10 @@ public abstract class RewardedVideoOffer : Component
     public void HandleUserEarnedReward(object? sender, Reward args)
     {
         Log.Info("HandleRewardedAdRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
-        if (Terms.GrantDelaySeconds > 0f)
+        if (Terms.GrantDelaySeconds > 0f && IsActiveAndEnabled)
         {
-            StartRoutine(CallComplete());
+            StopRoutine(pendingGrant);
+            pendingGrant = StartRoutine(CallComplete());
         }
         else
         {
@@ -145,8 +166,16 @@ public abstract class RewardedVideoOffer : Component
 
     protected override void OnDisabled()
     {
+        // An offer that pays when hidden does not make the player wait for the grant it can no longer time.
+        if (pendingGrant is not null && Terms.PaysWhenHidden)
+        {
+            StopRoutine(pendingGrant);
+            pendingGrant = null;
+            adResumeOnVideoComplete();
+        }
+
         SetButton(false);
-        if (rewardedAd is not null)
+        if (rewardedAd is not null && !KeepsReward(rewardedAd))
         {
             UnsubscribeEarned(rewardedAd);
         }
@@ -166,11 +195,14 @@ public abstract class RewardedVideoOffer : Component
             SetButton(false);
         }
 
-        // The advert being replaced goes quiet: its late events must not reload or pay again.
+        // The advert being replaced goes quiet: its late events must not reload or pay again. One
+        // on screen may still owe the player its reward, which it raises at most once.
         if (rewardedAd is not null)
         {
-            Unsubscribe(rewardedAd);
+            Unsubscribe(rewardedAd, keepEarned: KeepsReward(rewardedAd));
         }
+
+        earnedSubscribed = false;
 
         var ads = RewardedVideoService.For(Runtime);
         rewardedAd = ads.CreateAdvert(UnitId(ads.Settings, reloading ? terms.ReloadUnit : terms.EnabledUnit));
@@ -213,15 +245,22 @@ public abstract class RewardedVideoOffer : Component
         earnedSubscribed = false;
     }
 
-    private void Unsubscribe(RewardedAd advert)
+    private void Unsubscribe(RewardedAd advert, bool keepEarned)
     {
         advert.OnAdLoaded -= HandleRewardedAdLoaded;
         advert.OnAdFailedToLoad -= HandleRewardedAdFailedToLoad;
         advert.OnAdOpening -= HandleRewardedAdOpening;
         advert.OnAdFailedToShow -= HandleRewardedAdFailedToShow;
         advert.OnAdClosed -= HandleRewardedAdClosed;
-        UnsubscribeEarned(advert);
+        if (!keepEarned)
+        {
+            UnsubscribeEarned(advert);
+        }
     }
+
+    /// <summary>An advert the player has on screen (or has just watched) still owes its reward to an offer that pays when hidden.</summary>
+    private bool KeepsReward(RewardedAd advert) =>
+        Terms.PaysWhenHidden && advert.State is AdvertState.Showing or AdvertState.Shown;
 
     private void SetButton(bool on)
     {

@@ -57,9 +57,11 @@ public static class PersistentKeys
 
     public const int ChapterCount = 5;
 
+    public const int FreeRoamModeCount = 5;
+
     /// <summary>Free-roam modes 0 to 4; the video companion puts its ending after the number.</summary>
-    public static readonly KeySeries Rin_FreeROpen = new("Rin_FreeROpen", 5);
-    public static readonly KeySeries Rin_FreeROpenAds = new(Rin_FreeROpen.Prefix, 5, Ads);
+    public static readonly KeySeries Rin_FreeROpen = new("Rin_FreeROpen", FreeRoamModeCount);
+    public static readonly KeySeries Rin_FreeROpenAds = new(Rin_FreeROpen.Prefix, FreeRoamModeCount, Ads);
 
     // Balances. The wallet's key names are its own choice; every scene's wallet uses these.
     public const string CoinBalance = "Coins_user";

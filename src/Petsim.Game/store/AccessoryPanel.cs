@@ -74,6 +74,9 @@ public abstract class AccessoryPanel : Component
         }
     }
 
+    /// <summary>The item on view in <paramref name="slot"/>, or -1 when the number is not a slot.</summary>
+    public int ItemOnView(int slot) => IsSlot(slot) ? ViewOf(slot) : -1;
+
     public void LeftFun() => Step(-1);
 
     public void RIghtFun() => Step(1);

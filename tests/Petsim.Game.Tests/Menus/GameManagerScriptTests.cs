@@ -102,6 +102,32 @@ public sealed class GameManagerScriptTests : IDisposable
         Assert.Contains($"{sceneIndex}Level Open {level}", game.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(BuildIndices.FarmHouse, 2, 1)]
+    [InlineData(BuildIndices.NeighbourHouse, 3, 0)]
+    public void AWinClearsTheVideoMarkOfTheLevelItOpensOnly(int sceneIndex, int chapter, int level)
+    {
+        game.Store.SetInt(PersistentKeys.LevelLockAds(chapter, level), 1);
+        game.Store.SetInt(PersistentKeys.LevelLockAds(chapter, level + 1), 1);
+        game.Store.SetInt(PersistentKeys.LevelLockAds(chapter, level + 2), 1);
+        Play(sceneIndex, level);
+
+        Controller.GameWinCall();
+
+        Assert.Equal(1, game.Store.GetInt(PersistentKeys.LevelLock(chapter, level + 1)));
+        Assert.Equal([1, 0, 1], Enumerable.Range(level, 3).Select(l => game.Store.GetInt(PersistentKeys.LevelLockAds(chapter, l))));
+    }
+
+    [Fact]
+    public void AWinOverAnUnmarkedLevelWritesNoMark()
+    {
+        Play(BuildIndices.Park, level: 0);
+
+        Controller.GameWinCall();
+
+        Assert.False(game.Store.HasKey(PersistentKeys.LevelLockAds(0, 1)));
+    }
+
     [Fact]
     public void ASelectedLevelAbove4OpensNothingButStillPays()
     {

@@ -88,6 +88,22 @@ public sealed class LevelPanelTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void AVideoUnlockOfALevelOutsideTheFiveOpensNothingWithOneErrorLine(int level)
+    {
+        OpenPanel();
+        var before = OpenHolders();
+
+        Panel.OpenSelectedLevel(3, level);
+
+        Assert.Equal(before, OpenHolders());
+        Assert.False(game.Store.HasKey(PersistentKeys.LevelLock(3, level)));
+        Assert.False(game.Store.HasKey(PersistentKeys.LevelLockAds(3, level)));
+        Assert.Single(game.Log.Errors, e => e.Contains($"level {level} of chapter 3", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ChoosingFarmHouseLevelThreeWritesTheKeysAndTheChapterShowsItsFourthLevel()
     {
