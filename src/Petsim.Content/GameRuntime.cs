@@ -4,6 +4,7 @@ using Petsim.Platform.Audio;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Physics;
+using Petsim.Platform.Services;
 using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Storage;
 using Petsim.Platform.Tweening;
@@ -52,5 +53,6 @@ public static class GameRuntime
         PhysicsSystem.Install(runtime);
         AnimationSystem.Install(runtime);
         RewardedVideoService.Install(runtime, ads);
+        PauseService.Install(runtime);
     }
 }

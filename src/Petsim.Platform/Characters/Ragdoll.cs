@@ -174,6 +174,12 @@ public sealed class Ragdoll : Component
             root.DetectCollisions = false;
         }
 
+        var controller = GetComponent<ThirdPersonController>();
+        if (controller is not null)
+        {
+            controller.IsSuspended = true;
+        }
+
         CollectRootColliders();
         for (var i = 0; i < rootColliders.Count; i++)
         {
@@ -267,6 +273,12 @@ public sealed class Ragdoll : Component
         if (animator is not null)
         {
             animator.Enabled = animatorWasEnabled;
+        }
+
+        var controller = GetComponent<ThirdPersonController>();
+        if (controller is not null)
+        {
+            controller.IsSuspended = false;
         }
 
         blendElapsed = 0f;
