@@ -23,6 +23,9 @@ public struct Particle
 
     public float Spin;
 
+    /// <summary>Which colour of the emitter's palette it took at birth.</summary>
+    public int PaletteIndex;
+
     /// <summary>0 at birth, 1 at the end of its life.</summary>
     public readonly float Life01 => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
 }

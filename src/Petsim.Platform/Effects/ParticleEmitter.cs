@@ -69,6 +69,9 @@ public sealed class ParticleEmitter : Component, ISlotted
     /// <summary>Multiplies every colour of the gradient (tints one preset many ways).</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>Each particle takes one of these at birth, multiplied into its colour (confetti); empty for none.</summary>
+    public Color[] Palette { get; set; } = [];
+
     /// <summary>World acceleration, m/s² (gravity is (0, -9.81, 0); smoke rises with a small positive Y).</summary>
     public Vector3 Acceleration { get; set; }
 
@@ -154,11 +157,16 @@ public sealed class ParticleEmitter : Component, ISlotted
             p.Size = Size.Pick(random!);
             p.Rotation = StartRotation.Pick(random!);
             p.Spin = Spin.Pick(random!);
+            p.PaletteIndex = Palette.Length > 1 ? random!.Range(0, Palette.Length) : 0;
         }
     }
 
     /// <summary>Colour of a particle now (gradient times tint).</summary>
-    public Color ColorOf(in Particle particle) => ColorOverLife.Evaluate(particle.Life01) * Tint;
+    public Color ColorOf(in Particle particle)
+    {
+        var color = ColorOverLife.Evaluate(particle.Life01) * Tint;
+        return Palette.Length > 0 ? color * Palette[Math.Min(particle.PaletteIndex, Palette.Length - 1)] : color;
+    }
 
     /// <summary>Size of a particle now, metres across.</summary>
     public float SizeOf(in Particle particle) => particle.Size * SizeOverLife.Evaluate(particle.Life01);
