@@ -5,6 +5,8 @@ using Petsim.Desktop.Tests.Display;
 using Petsim.Desktop.Window;
 using Petsim.Platform;
 using Petsim.Platform.Effects;
+using Petsim.Platform.Physics;
+using Petsim.Platform.Props;
 using Petsim.Platform.Rendering;
 using Petsim.Platform.Scenes;
 using Raylib_cs;
@@ -52,11 +54,13 @@ public sealed unsafe class EffectsDisplayTests
         {
             var effects = new List<SceneObject>();
             StripRenderer? tongue = null;
+            Breakable? crate = null;
             using var runtime = new Runtime(new RuntimeOptions
             {
-                BuildList = [new SceneBuildEntry("Effects", s => tongue = Build(s, effects))],
+                BuildList = [new SceneBuildEntry("Effects", s => (tongue, crate) = Build(s, effects))],
                 Seed = 4,
             });
+            PhysicsSystem.Install(runtime);
             var scene = runtime.Start(0);
 
             // Each effect is started so that it is mid-play in the last frame.
@@ -69,6 +73,11 @@ public sealed unsafe class EffectsDisplayTests
                     {
                         effects[i].SetActive(true);
                     }
+                }
+
+                if (frame == longest - 16)
+                {
+                    crate!.Break(crate.Transform.Position + new Vector3(0.3f, -0.2f, -0.6f));
                 }
 
                 var t = frame / 60f;
@@ -92,6 +101,8 @@ public sealed unsafe class EffectsDisplayTests
                 Assert.True(changed > 40, $"{Presets[i].Name} changed only {changed} pixels around {centre}");
             }
 
+            Assert.All(crate!.Fragments, f => Assert.True(f.SceneObject.ActiveInHierarchy && Vector3.Distance(f.Transform.Position, crate.Transform.Position) > 0.2f));
+
             var mid = Projection.WorldToScreen(camera, tongue!.PointAt(0.5f), screen);
             Assert.True(Changed(with, without, (int)mid.X, (int)mid.Y, 4) > 20, "the tongue strip is not drawn between its ends");
         }
@@ -103,7 +114,7 @@ public sealed unsafe class EffectsDisplayTests
 
     private static Vector3 Slot(int i) => new(-7.5f + ((i % 6) * 3f), 0f, -1.5f + ((i / 6) * 4.5f));
 
-    private static StripRenderer Build(Scene scene, List<SceneObject> effects)
+    private static (StripRenderer Tongue, Breakable Crate) Build(Scene scene, List<SceneObject> effects)
     {
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
@@ -115,6 +126,13 @@ public sealed unsafe class EffectsDisplayTests
         sun.AddComponent<DirectionalLight>();
         scene.CreateObject("Environment").AddComponent<SceneEnvironment>();
         Mesh(scene, "Lawn", MeshFactory.Plane(200, 200, 1), Vector3.Zero, "#8CCB5E");
+        var ground = scene.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+        var crate = scene.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(3.2f, 0.41f, -5.2f);
+        crate.Transform.LocalEulerAngles = new Vector3(0, 25, 0);
+        var breakable = BreakableProp.Build(crate, MeshFactory.Box(new Vector3(0.8f, 0.8f, 0.8f)), new Platform.Rendering.Material(Color.FromHex("#C68A4E")), 8, 8f);
         for (var i = 0; i < Presets.Length; i++)
         {
             var spot = scene.CreateObject(Presets[i].Name + "Spot");
@@ -128,7 +146,7 @@ public sealed unsafe class EffectsDisplayTests
         tip.Transform.Position = new Vector3(1.5f, 0.8f, -4.5f);
         var strip = head.SceneObject.AddComponent<StripRenderer>();
         (strip.End, strip.StartWidth, strip.EndWidth, strip.Sag) = (tip.Transform, 0.12f, 0.1f, 0.15f);
-        return strip;
+        return (strip, breakable);
     }
 
     private static Transform Mesh(Scene scene, string name, Platform.Rendering.Mesh mesh, Vector3 position, string color)
