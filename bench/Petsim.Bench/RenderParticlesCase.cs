@@ -62,8 +62,8 @@ internal static class RenderParticlesCase
             Frame();
         }
 
-        var on = new List<double>();
-        var off = new List<double>();
+        var on = new List<double>(Rounds);
+        var off = new List<double>(Rounds);
         long allocated = 0;
         long allocatedOff = 0;
         var drawn = 0;
