@@ -37,8 +37,8 @@ public sealed class StripRenderer : Component, ISlotted
 
     int ISlotted.Slot { get; set; } = -1;
 
-    /// <summary>True when both ends exist, so there is something to draw.</summary>
-    public bool HasEnds => End != null && StartPoint is not null;
+    /// <summary>True when the end exists and lies apart from the start, so there is something to draw.</summary>
+    public bool HasEnds => End != null && Vector3.DistanceSquared(StartPosition, End.Position) > 1e-6f;
 
     public Vector3 StartPosition => (Start != null ? Start : Transform).Position;
 
@@ -56,6 +56,4 @@ public sealed class StripRenderer : Component, ISlotted
     protected internal override void OnEnabled() => EffectsRegistry.Of(SceneObject.Scene).Strips.Add(this);
 
     protected internal override void OnDisabled() => EffectsRegistry.Of(SceneObject.Scene).Strips.Remove(this);
-
-    private Transform? StartPoint => Start != null ? Start : Transform;
 }
