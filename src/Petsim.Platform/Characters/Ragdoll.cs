@@ -187,6 +187,11 @@ public sealed class Ragdoll : Component
             rootColliders[i].Enabled = false;
         }
 
+        // The bone bodies still hold the pose of the last physics step, a frame or two of
+        // animation behind. Colliders placed on them and joints built from them would take that
+        // lag for the rest pose: the shapes would sit off the limbs they belong to and the joints
+        // hold a swinging leg bent by it. So they are put where the animation left the bones.
+        SyncBodiesToBones();
         foreach (var bone in bones)
         {
             bone.Collider.Enabled = true;
@@ -199,6 +204,7 @@ public sealed class Ragdoll : Component
 
         // Joints start from the pose the character had when it fell.
         PhysicsWorld.Of(SceneObject.Scene).Flush();
+        SyncBodiesToBones();
         PrepareGroups();
         foreach (var bone in bones)
         {
@@ -357,6 +363,17 @@ public sealed class Ragdoll : Component
     private RigidBody? Root => RootBody != null ? RootBody : RootBody = GetComponent<RigidBody>();
 
     private Animator? Rig => Animator != null ? Animator : Animator = GetComponentInChildren<Animator>(includeInactive: true);
+
+    private void SyncBodiesToBones()
+    {
+        foreach (var bone in bones)
+        {
+            if (bone.Body.IsInSimulation)
+            {
+                bone.Body.Teleport();
+            }
+        }
+    }
 
     /// <summary>The bone bodies and the character's body never touch each other.</summary>
     private void PrepareGroups()

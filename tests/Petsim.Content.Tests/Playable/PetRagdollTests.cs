@@ -68,10 +68,8 @@ public sealed class PetRagdollTests
         Assert.DoesNotContain(log.Errors, e => e.Contains("Jumpppp", StringComparison.Ordinal));
         foreach (var bone in ragdoll.Bones)
         {
-            // A lower leg folded under the body it lies on may rest a few centimetres into the lawn.
-            var sink = bone.Bone.SceneObject.Name.EndsWith("Leg", StringComparison.Ordinal) && bone.Collider is CapsuleCollider segment ? segment.Height * 0.5f : 0.03f;
-            Assert.True(bone.Bone.Position.Y > -sink, $"{pet.Name}'s {bone.Bone.SceneObject.Name} sank to {bone.Bone.Position.Y:F3}");
-            Assert.True(bone.Body.Velocity.Length() < 0.4f, $"{pet.Name}'s {bone.Bone.SceneObject.Name} still moves at {bone.Body.Velocity.Length():F2} m/s");
+            Assert.True(bone.Bone.Position.Y > -0.03f, $"{pet.Name}'s {bone.Bone.SceneObject.Name} sank to {bone.Bone.Position.Y:F3}");
+            Assert.True(bone.Body.Velocity.Length() < 0.2f, $"{pet.Name}'s {bone.Bone.SceneObject.Name} still moves at {bone.Body.Velocity.Length():F2} m/s");
         }
 
         var torso = ragdoll.Bones[0].Bone;
