@@ -114,6 +114,8 @@ internal sealed class EffectsRenderer : IDisposable
         var additive = emitter.Blend == ParticleBlend.Additive;
         var stretch = emitter.Stretch;
         var particles = emitter.Particles;
+        var local = !emitter.WorldSpace;
+        var toWorld = local ? emitter.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
 
         Rlgl.SetTexture(sprites[emitter.Sprite].Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -127,14 +129,14 @@ internal sealed class EffectsRenderer : IDisposable
                 continue;
             }
 
-            var at = emitter.WorldPositionOf(p);
+            var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             var half = size * 0.5f;
             Vector3 axisA;
             Vector3 axisB;
             if (stretch > 0f)
             {
                 // Long side along the velocity as seen on screen.
-                var v = emitter.WorldVelocityOf(p);
+                var v = local ? Vector3.TransformNormal(p.Velocity, toWorld) : p.Velocity;
                 var onScreen = v - (camera.Forward * Vector3.Dot(v, camera.Forward));
                 var length = onScreen.Length();
                 var along = length > 1e-4f ? onScreen / length : right;
@@ -148,7 +150,22 @@ internal sealed class EffectsRenderer : IDisposable
                 axisB = ((up * cos) - (right * sin)) * half;
             }
 
-            Emit(at, axisA, axisB, Fogged(color, tint, at, camera.Position, lighting, additive));
+            var fogged = Fogged(color, tint, at, camera.Position, lighting, additive);
+
+            // A flat sprite cuts a hard line where it passes into the ground or a wall. Drawn
+            // nearer the eye by its own radius, at a size that looks the same from there, it
+            // clears what it touches.
+            var toEye = camera.Position - at;
+            var distance = toEye.Length();
+            if (distance > half * 2f)
+            {
+                var keep = (distance - half) / distance;
+                at += toEye * (half / distance);
+                axisA *= keep;
+                axisB *= keep;
+            }
+
+            Emit(at, axisA, axisB, fogged);
         }
 
         Rlgl.End();
