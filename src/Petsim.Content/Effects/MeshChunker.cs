@@ -28,7 +28,7 @@ public static class MeshChunker
         var pieceSize = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) / MathF.Cbrt(pieces);
         var depth = thickness > 0f ? thickness : pieceSize * 0.35f;
 
-        var triangles = Subdivide(mesh, pieceSize / 2.5f);
+        var triangles = Subdivide(mesh, pieceSize / 4f);
         var seeds = Seeds(triangles, middle, pieces);
         var shares = new List<Corner[]>[seeds.Length];
         for (var s = 0; s < seeds.Length; s++)
