@@ -49,6 +49,7 @@ public sealed class PetRagdollTests
             }
         }
 
+        Assert.Equal(pet.GetComponent<PetRig>()!.RagdollBones.ToHashSet(), ragdoll.Bones.Select(b => b.Bone).ToHashSet());
         var mass = pet.GetComponent<RigidBody>()!.Mass;
         Assert.InRange(ragdoll.Bodies.Sum(b => b.Mass), mass * 0.9f, mass * 1.05f);
         input.SetDeviceAxis(InputNames.VerticleMove, 1f);
