@@ -198,7 +198,7 @@ public static partial class EffectPresets
     }
 
     /// <summary>An effect object with one emitter set up by <paramref name="set"/>, inactive unless asked.</summary>
-    internal static SceneObject Effect(SceneObject parent, string name, bool active, Action<ParticleEmitter> set)
+    private static SceneObject Effect(SceneObject parent, string name, bool active, Action<ParticleEmitter> set)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var obj = new SceneObject(name, parent);
@@ -212,7 +212,7 @@ public static partial class EffectPresets
         return obj;
     }
 
-    internal static Color Rgb(float r, float g, float b, float a = 1f) => new(r, g, b, a);
+    private static Color Rgb(float r, float g, float b, float a = 1f) => new(r, g, b, a);
 
     private static Color Hex(string hex) => Color.FromHex(hex);
 }

@@ -158,4 +158,24 @@ public sealed class ParticleEmitterTests
         Assert.NotEqual(first, other);
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void A_copy_plays_its_own_particles_and_leaves_the_original_alone()
+    {
+        var (runtime, scene) = World();
+        using var _ = runtime;
+        var original = Emitter(scene, e => (e.Rate, e.Burst, e.Lifetime, e.Palette) = (30f, 5, 2f, [new Color(1, 0, 0), new Color(0, 0, 1)]));
+        Frames(runtime, 30);
+        var before = original.AliveCount;
+
+        var copy = SceneObject.Instantiate(original.SceneObject, new Vector3(5, 0, 0), System.Numerics.Quaternion.Identity, null).GetComponent<ParticleEmitter>()!;
+        Assert.Equal(5, copy.AliveCount);
+        Assert.Equal(before, original.AliveCount);
+        Frames(runtime, 30);
+
+        Assert.Equal(before + 15, original.AliveCount);
+        Assert.Equal(20, copy.AliveCount);
+        Assert.All(copy.Particles.ToArray(), p => Assert.True(copy.WorldPositionOf(p).X > 4f));
+        Assert.Equal(2, EffectsRegistry.Of(scene).Emitters.Count);
+    }
 }
