@@ -32,6 +32,7 @@ namespace Petsim.Bench;
 /// <item>Stock shader: raylib's default material, no shadows or smoothing; what ours costs on top
 /// is the look as well.</item>
 /// </list>
+/// Last, the same stage with every ready particle effect playing against it without them.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -61,6 +62,7 @@ internal static class RenderBenchmark
                 $"stage of {MeshCount} meshes + {PanelCount} UI panels",
                 [new SceneBuildEntry("Render bench", scene => RenderStage.Build(scene, MeshCount, PanelCount))],
                 0);
+            RenderParticlesCase.Measure();
         }
         finally
         {

@@ -5,6 +5,7 @@ using Petsim.Platform.Audio;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Physics;
+using Petsim.Platform.Services;
 using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Services.Ads.Partner;
 using Petsim.Platform.Services.Notifications;
@@ -72,5 +73,6 @@ public static class GameRuntime
         PartnerAdNetwork.Install(runtime);
         LocalNotificationService.Install(runtime);
         RemoteConfigService.Install(runtime);
+        PauseService.Install(runtime);
     }
 }

@@ -12,7 +12,8 @@ namespace Petsim.Content.Playable;
 /// <summary>
 /// Makes a roster pet playable: a capsule body under a third-person controller sized from the
 /// pet's proportions, the input bridge, the animation handler with the kind's sound sets on an
-/// audio source, footprints from a flat print template, and the gait sync that keeps the feet planted.
+/// audio source, footprints from a flat print template, the gait sync that keeps the feet planted
+/// and the ragdoll a knock-down throws it into.
 /// </summary>
 public static class PlayablePetSetup
 {
@@ -79,6 +80,7 @@ public static class PlayablePetSetup
         steps.Step = FootprintTemplate(pet, entry);
 
         pet.AddComponent<PetGaitSync>();
+        PetRagdollSetup.Add(pet);
     }
 
     /// <summary>An inactive flat print under the pet; each footfall copies it into the world.</summary>

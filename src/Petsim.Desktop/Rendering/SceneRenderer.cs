@@ -1,5 +1,6 @@
 using System.Numerics;
 using Petsim.Platform;
+using Petsim.Platform.Effects;
 using Petsim.Platform.Rendering;
 using Raylib_cs;
 using Camera = Petsim.Platform.Rendering.Camera;
@@ -10,7 +11,7 @@ namespace Petsim.Desktop.Rendering;
 /// <summary>
 /// Draws the active scene through its main camera: the sky, then every visible mesh renderer lit
 /// by the scene's sun with soft wrapped diffuse, sky ambient, a filtered shadow map and distance
-/// fog. The draw list is rebuilt every frame into reused arrays; meshes go to the GPU once each
+/// fog, then the particles and strips over them. The draw list is rebuilt every frame into reused arrays; meshes go to the GPU once each
 /// and are released when the scene changes.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -24,6 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawList list = new();
     private readonly FxaaPass fxaa = new();
     private readonly CasterMotion motion = new();
+    private readonly EffectsRenderer effects = new();
+    private EffectsRegistry? effectsRegistry;
     private Scene? lastScene;
     private FrameState frame;
     private CasterSet casters;
@@ -48,6 +51,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Smooths edges with the post filter (on by default).</summary>
     public bool AntiAliasing { get; set; } = true;
+
+    /// <summary>Draws particles and strips (on by default; off only to measure what they cost).</summary>
+    public bool EffectsEnabled { get; set; } = true;
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int DrawnParticleCount => effects.DrawnParticles;
 
     public bool ShadowsAvailable => shadows.IsValid;
 
@@ -84,6 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var registry = RenderRegistry.Find(scene);
+        effectsRegistry = EffectsRegistry.Find(scene);
         var camera = Camera.Main(scene);
         var environment = registry?.Environment;
         var light = registry?.MainLight;
@@ -158,6 +168,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SkyBackdrop.Draw(frame.Camera, frame.Camera.ViewProjection, frame.Screen, frame.SkyTop, frame.SkyHorizon);
             SetFrameUniforms();
             DrawLitPass(frame.Camera.View, frame.Camera.Projection);
+            if (EffectsEnabled)
+            {
+                effects.Draw(effectsRegistry, frame.Camera, new EffectsRenderer.Lighting
+                {
+                    LightColor = frame.LightColor,
+                    Ambient = frame.Ambient,
+                    FogColor = frame.FogColor,
+                    FogRange = frame.FogRange,
+                });
+            }
         }
 
         Raylib.EndTextureMode();
@@ -331,6 +351,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        effects.Dispose();
         shadows.Dispose();
         fxaa.Dispose();
         lit.Dispose();

@@ -7,6 +7,7 @@ using Petsim.Platform;
 using Petsim.Platform.Characters;
 using Petsim.Platform.Input;
 using Petsim.Platform.Rendering;
+using Petsim.Platform.Services;
 using Petsim.Platform.UI;
 
 namespace Petsim.Game.Menus;
@@ -141,11 +142,12 @@ public sealed class GameManagerScript : Component
 
     protected override void OnFrame()
     {
-        // Pausing only shows the menu; the time scale is left alone.
+        // A second press while the menu is up leaves it up: only the menu's own button resumes.
         if (input is not null && input.GetButtonDown(InputNames.PauseButton))
         {
             PauseMenu.SetActive(true);
             HideGameUI();
+            Runtime.FindSystem<PauseService>()?.Pause();
         }
     }
 
@@ -200,6 +202,7 @@ public sealed class GameManagerScript : Component
     {
         ShowGameUI();
         PauseMenu.SetActive(false);
+        Runtime.FindSystem<PauseService>()?.Resume();
     }
 
     /// <summary>Starts the win sequence once per level, unless the level is lost already; later calls do nothing.</summary>

@@ -1,6 +1,7 @@
 using Petsim.Platform;
 using Petsim.Platform.Characters;
 using Petsim.Platform.Input;
+using Petsim.Platform.Services;
 
 namespace Petsim.Game.Pet;
 
@@ -37,6 +38,9 @@ public class ThirdPersonInputMobile : ThirdPersonInput
 
     /// <summary>Slow motion is on.</summary>
     public bool Timecheck;
+
+    [NotCopied]
+    private PauseService? pause;
 
     protected override void MoveInput()
     {
@@ -128,7 +132,7 @@ public class ThirdPersonInputMobile : ThirdPersonInput
     private void Timecontrol()
     {
         var input = Input;
-        if (input is null || !input.GetButtonDown(InputNames.TimeButton))
+        if (input is null || !input.GetButtonDown(InputNames.TimeButton) || IsPaused)
         {
             return;
         }
@@ -144,6 +148,9 @@ public class ThirdPersonInputMobile : ThirdPersonInput
             Time.TimeScale = SlowMotionScale;
         }
     }
+
+    /// <summary>A pause owns the time scale until it ends; the toggle must not write over it.</summary>
+    private bool IsPaused => (pause ??= Runtime.FindSystem<PauseService>()) is { IsPaused: true };
 
     private IEnumerator<Wait> ActivateJump()
     {

@@ -7,8 +7,8 @@ namespace Petsim.Platform.Characters;
 /// <summary>
 /// Switches a character between its animated body and a physics ragdoll. Each simulated bone gets a
 /// body and a collider (<see cref="AddBone"/>, or a profile of <see cref="RagdollProfiles"/>) joined
-/// to its parent bone with cone and twist limits. While animated the bone bodies are kinematic and
-/// follow the animation with their colliders off; ragdolled, they fall under gravity with the
+/// to its parent bone with cone and twist limits. While animated the bone bodies and colliders are
+/// off (out of the physics world); ragdolled, they join at the animated pose and fall with the
 /// character's own velocity while the animator, the character's capsule and its body stand aside.
 /// <see cref="StandUp"/> puts the character where its ragdoll lies and blends from the fallen pose
 /// back to the animation over <see cref="BlendTime"/>.
@@ -113,6 +113,10 @@ public sealed class Ragdoll : Component
         body.IsKinematic = !IsRagdolled;
         body.UseGravity = IsRagdolled;
         body.DetectCollisions = IsRagdolled;
+
+        // Out of the world while animated: nothing touches an animated bone, and a body per bone
+        // following the animation every step costs for nothing.
+        body.Enabled = IsRagdolled;
         body.Drag = 0.1f;
         body.AngularDrag = 1.5f;
         var collider = CreateCollider(bone, shape);
@@ -174,6 +178,12 @@ public sealed class Ragdoll : Component
             root.DetectCollisions = false;
         }
 
+        var controller = GetComponent<ThirdPersonController>();
+        if (controller is not null)
+        {
+            controller.IsSuspended = true;
+        }
+
         CollectRootColliders();
         for (var i = 0; i < rootColliders.Count; i++)
         {
@@ -181,8 +191,14 @@ public sealed class Ragdoll : Component
             rootColliders[i].Enabled = false;
         }
 
+        // A bone body still in the world holds the pose of the last physics step, a frame or two
+        // of animation behind. Colliders placed on it and joints built from it would take that lag
+        // for the rest pose: the shapes would sit off the limbs and the joints hold a swinging leg
+        // bent by it. So bodies are put where the animation left the bones first.
+        SyncBodiesToBones();
         foreach (var bone in bones)
         {
+            bone.Body.Enabled = true;
             bone.Collider.Enabled = true;
             bone.Body.IsKinematic = false;
             bone.Body.UseGravity = true;
@@ -193,6 +209,7 @@ public sealed class Ragdoll : Component
 
         // Joints start from the pose the character had when it fell.
         PhysicsWorld.Of(SceneObject.Scene).Flush();
+        SyncBodiesToBones();
         PrepareGroups();
         foreach (var bone in bones)
         {
@@ -237,6 +254,7 @@ public sealed class Ragdoll : Component
             bone.Body.IsKinematic = true;
             bone.Body.UseGravity = false;
             bone.Body.DetectCollisions = false;
+            bone.Body.Enabled = false;
         }
 
         PlaceOnGround();
@@ -267,6 +285,12 @@ public sealed class Ragdoll : Component
         if (animator is not null)
         {
             animator.Enabled = animatorWasEnabled;
+        }
+
+        var controller = GetComponent<ThirdPersonController>();
+        if (controller is not null)
+        {
+            controller.IsSuspended = false;
         }
 
         blendElapsed = 0f;
@@ -345,6 +369,17 @@ public sealed class Ragdoll : Component
     private RigidBody? Root => RootBody != null ? RootBody : RootBody = GetComponent<RigidBody>();
 
     private Animator? Rig => Animator != null ? Animator : Animator = GetComponentInChildren<Animator>(includeInactive: true);
+
+    private void SyncBodiesToBones()
+    {
+        foreach (var bone in bones)
+        {
+            if (bone.Body.IsInSimulation)
+            {
+                bone.Body.Teleport();
+            }
+        }
+    }
 
     /// <summary>The bone bodies and the character's body never touch each other.</summary>
     private void PrepareGroups()

@@ -158,7 +158,7 @@ public static class RagdollProfiles
             body,
             null,
             RagdollShape.Capsule(new Vector3(0f, 0f, back + (radius * 0.3f)), new Vector3(0f, 0f, MathF.Max(front - (radius * 0.3f), back + (radius * 0.3f) + 0.01f)), radius),
-            totalMass * 0.45f,
+            totalMass * 0.34f,
             default);
 
         var neck = Find(pet, names.Neck);
@@ -179,15 +179,24 @@ public static class RagdollProfiles
         var tip = Find(pet, names.TailTip);
         if (tail is not null && tip is not null)
         {
-            ragdoll.AddBone(tail, torso, RagdollShape.Capsule(Vector3.Zero, Local(tail, tip), radius * 0.2f), totalMass * 0.03f, new RagdollJointLimits(50f, 20f));
+            ragdoll.AddBone(tail, torso, RagdollShape.Capsule(Vector3.Zero, Local(tail, tip), radius * 0.2f), totalMass * 0.04f, new RagdollJointLimits(50f, 20f));
         }
 
-        var legRadius = radius * 0.3f;
+        // Legs carry a fair share of the weight: light limbs under a heavy torso get pressed into the
+        // ground by it and keep twitching against their limits, so the torso is at most about seven
+        // times a lower leg. The mass adds up to the whole pet.
+        var legRadius = radius * 0.33f;
         var upperLeg = new RagdollJointLimits(45f, 10f);
         var lowerLeg = new RagdollJointLimits(60f, 5f);
         foreach (var leg in names.Legs)
         {
-            Limb(ragdoll, pet, torso, leg + "UpperLeg", leg + "LowerLeg", legRadius, totalMass * 0.05f, totalMass * 0.03f, upperLeg, lowerLeg, leg + "Foot");
+            Limb(ragdoll, pet, torso, leg + "UpperLeg", leg + "LowerLeg", legRadius, totalMass * 0.065f, totalMass * 0.05f, upperLeg, lowerLeg, leg + "Foot");
+        }
+
+        // Short, light limbs settle against their limits only when well damped.
+        foreach (var bone in ragdoll.Bodies)
+        {
+            bone.AngularDrag = 5f;
         }
 
         return ragdoll;

@@ -40,6 +40,9 @@ public sealed class ThirdPersonController : Component
     private float jumpAskedAt = float.NegativeInfinity;
     private float jumpedAt = float.NegativeInfinity;
     private float groundedAt = float.NegativeInfinity;
+    private bool suspended;
+    private float moveInputX;
+    private float moveInputZ;
 
     /// <summary>Speed with the stick half-way (or all the way with <see cref="WalkByDefault"/>), m/s.</summary>
     public float WalkSpeed { get; set; } = 2f;
@@ -110,11 +113,19 @@ public sealed class ThirdPersonController : Component
         set => slopeLimit = Math.Clamp(value, 0f, 89f);
     }
 
-    /// <summary>Sideways input, -1..1 (set by the input component).</summary>
-    public float MoveInputX { get; set; }
+    /// <summary>Sideways input, -1..1 (set by the input component); stays 0 while suspended.</summary>
+    public float MoveInputX
+    {
+        get => moveInputX;
+        set => moveInputX = suspended ? 0f : value;
+    }
 
-    /// <summary>Forward input, -1..1 (set by the input component).</summary>
-    public float MoveInputZ { get; set; }
+    /// <summary>Forward input, -1..1 (set by the input component); stays 0 while suspended.</summary>
+    public float MoveInputZ
+    {
+        get => moveInputZ;
+        set => moveInputZ = suspended ? 0f : value;
+    }
 
     /// <summary>The transform movement is steered relative to when no other was given this frame (the camera).</summary>
     public Transform? RotationReference { get; set; }
@@ -123,6 +134,26 @@ public sealed class ThirdPersonController : Component
     public bool IsStrafing { get; set; }
 
     public bool IsSprinting { get; private set; }
+
+    /// <summary>
+    /// Set while something else holds the body (a ragdoll): input is dropped, jumps are refused and
+    /// sprinting stops, so nothing steered while limp carries over when the controller comes back.
+    /// </summary>
+    public bool IsSuspended
+    {
+        get => suspended;
+        set
+        {
+            suspended = value;
+            if (value)
+            {
+                MoveInputX = 0f;
+                MoveInputZ = 0f;
+                IsSprinting = false;
+                jumpAskedAt = float.NegativeInfinity;
+            }
+        }
+    }
 
     public bool IsGrounded { get; private set; }
 
@@ -155,10 +186,16 @@ public sealed class ThirdPersonController : Component
         MoveDirection = DirectionFromInput();
     }
 
-    public void Sprint(bool value) => IsSprinting = value;
+    public void Sprint(bool value) => IsSprinting = value && !suspended;
 
-    /// <summary>Jumps at the next physics step if the feet are on the ground (or just left it).</summary>
-    public void Jump() => jumpAskedAt = clock;
+    /// <summary>Jumps at the next physics step if the feet are on the ground (or just left it); refused while suspended.</summary>
+    public void Jump()
+    {
+        if (!suspended)
+        {
+            jumpAskedAt = clock;
+        }
+    }
 
     protected internal override void OnCreated()
     {
@@ -198,10 +235,16 @@ public sealed class ThirdPersonController : Component
         var world = PhysicsWorld.Of(SceneObject.Scene);
         world.Flush();
         var jitter = body.JitterBody;
-        if (jitter is null || body.IsKinematic)
+        if (jitter is null || body.IsKinematic || suspended)
         {
-            // Driven by something else (a ragdoll, a cut-scene): no locomotion.
+            // Driven by something else (a ragdoll, a cut-scene): no locomotion; a body thrown loose falls.
+            if (suspended && !body.IsKinematic)
+            {
+                body.UseGravity = true;
+            }
+
             IsGrounded = false;
+            IsJumping = false;
             return;
         }
 

@@ -67,6 +67,12 @@ public class ThirdPersonInput : Component
     {
         MoveInput();
         CameraInput();
+        if (Controller != null && Controller.IsSuspended)
+        {
+            // Limp: the camera still turns, but nothing steers, sprints or jumps.
+            return;
+        }
+
         SprintInput();
         StrafeInput();
         JumpInput();

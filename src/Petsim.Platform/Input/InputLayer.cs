@@ -9,7 +9,9 @@ namespace Petsim.Platform.Input;
 /// of largest magnitude wins; a button is held when any source holds it. Pressed and released
 /// edges are computed once, at the beginning of each frame, so every component sees the same
 /// edges all frame long. Axes and buttons share one table: a held button reads 1 as an axis, a
-/// non-zero axis reads as a held button.
+/// non-zero axis reads as a held button. While <see cref="Gated"/> (the game is paused) gameplay
+/// reads every axis at 0 and every button released, except the names let through with
+/// <see cref="LetThroughWhileGated"/>; the UI's pointer does not go through this layer and keeps working.
 /// </summary>
 public sealed class InputLayer : IRuntimeSystem
 {
@@ -23,6 +25,9 @@ public sealed class InputLayer : IRuntimeSystem
     private readonly bool[] held;
     private readonly bool[] down;
     private readonly bool[] up;
+    private readonly bool[] rawHeld;
+    private readonly float[] rawAxis;
+    private readonly bool[] ungated;
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     private readonly List<IInputFeed> feeds = new();
     private readonly List<IInputObserver> observers = new();
@@ -43,7 +48,17 @@ public sealed class InputLayer : IRuntimeSystem
         held = new bool[names.Length];
         down = new bool[names.Length];
         up = new bool[names.Length];
+        rawHeld = new bool[names.Length];
+        rawAxis = new float[names.Length];
+        ungated = new bool[names.Length];
+        ungated[ids[InputNames.PauseButton]] = true;
     }
+
+    /// <summary>
+    /// Gameplay reads nothing while set: from the next edge computation, held buttons report a
+    /// release and stay released, axes read 0. On clearing, buttons still held report a press again.
+    /// </summary>
+    public bool Gated { get; set; }
 
     /// <summary>Every name, axes first, in the order of <see cref="InputNames"/>.</summary>
     public IReadOnlyList<string> Names => names;
@@ -100,6 +115,19 @@ public sealed class InputLayer : IRuntimeSystem
         return id >= 0 && up[id];
     }
 
+    /// <summary>
+    /// Whether a name keeps reporting while <see cref="Gated"/>; only the pause button does by
+    /// default, so the key that paused can also resume.
+    /// </summary>
+    public void LetThroughWhileGated(string name, bool letThrough = true)
+    {
+        var id = Lookup(name);
+        if (id >= 0)
+        {
+            ungated[id] = letThrough;
+        }
+    }
+
     /// <summary>A device axis (keys, stick); it keeps its value until set again.</summary>
     public void SetDeviceAxis(string name, float value) => device.SetAxis(Lookup(name), value);
 
@@ -143,6 +171,14 @@ public sealed class InputLayer : IRuntimeSystem
         {
             var value = MaxMagnitude(MaxMagnitude(device.Axis[i], replay.Axis[i]), controls.Axis[i]);
             var now = device.IsHeld(i) || replay.IsHeld(i) || controls.IsHeld(i) || value != 0;
+            rawHeld[i] = now;
+            rawAxis[i] = value;
+            if (Gated && !ungated[i])
+            {
+                now = false;
+                value = 0;
+            }
+
             down[i] = now && !held[i];
             up[i] = !now && held[i];
             held[i] = now;
@@ -165,10 +201,11 @@ public sealed class InputLayer : IRuntimeSystem
 
     internal void SetReplayButton(string name, bool isHeld) => replay.SetButton(Lookup(name), isHeld);
 
-    /// <summary>The combined axis value by index of <see cref="Names"/>, for observers.</summary>
-    internal float AxisAt(int id) => axis[id];
+    /// <summary>The combined axis value by index of <see cref="Names"/>, for observers (ungated).</summary>
+    internal float AxisAt(int id) => rawAxis[id];
 
-    internal bool HeldAt(int id) => held[id];
+    /// <summary>Held by any source, gated or not: a recording keeps what the player did during a pause.</summary>
+    internal bool HeldAt(int id) => rawHeld[id];
 
     private int Lookup(string name)
     {

@@ -4,6 +4,7 @@ using Petsim.Game.Pet;
 using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Input;
+using Petsim.Platform.Services;
 
 namespace Petsim.Game.Tests.Menus;
 
@@ -162,9 +163,11 @@ public sealed class GameManagerScriptTests : IDisposable
     }
 
     [Fact]
-    public void PressingPauseTwiceKeepsThePauseMenuShownAndTheHudHidden()
+    public void PressingPauseTwiceKeepsThePauseMenuShownTheHudHiddenAndTimeStoppedUntilUnPause()
     {
+        var pause = PauseService.Install(game.Runtime);
         Play(BuildIndices.Park, level: 0);
+        game.Runtime.Time.TimeScale = 0.5f;
         var input = InputLayer.Of(game.Runtime);
 
         for (var press = 0; press < 2; press++)
@@ -177,11 +180,14 @@ public sealed class GameManagerScriptTests : IDisposable
 
         Assert.True(Controller.PauseMenu.ActiveSelf);
         Assert.False(HudShown);
-        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.True(pause.IsPaused);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
 
         Controller.UnPause();
         Assert.False(Controller.PauseMenu.ActiveSelf);
         Assert.True(HudShown);
+        Assert.False(pause.IsPaused);
+        Assert.Equal(0.5f, game.Runtime.Time.TimeScale);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Petsim.Game.Pet;
 using Petsim.Platform.Input;
+using Petsim.Platform.Services;
 
 namespace Petsim.Game.Tests.Pet;
 
@@ -148,5 +149,23 @@ public sealed class ThirdPersonInputMobileTests : IDisposable
         pet.Runtime.Time.TimeScale = 0.8f;
         pet.Tap(InputNames.TimeButton);
         Assert.Equal(1f, pet.Runtime.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePauseOwnsTheTimeScaleAndTheTimeButtonLeavesItAlone(bool buttonLetThrough)
+    {
+        var pause = PauseService.Install(pet.Runtime);
+        pet.Tap(InputNames.TimeButton);
+        pause.Pause();
+        pet.Input.LetThroughWhileGated(InputNames.TimeButton, buttonLetThrough);
+
+        pet.Tap(InputNames.TimeButton);
+        Assert.Equal(0f, pet.Runtime.Time.TimeScale);
+        Assert.True(pet.Bridge.Timecheck);
+
+        pause.Resume();
+        Assert.Equal(ThirdPersonInputMobile.SlowMotionScale, pet.Runtime.Time.TimeScale);
     }
 }

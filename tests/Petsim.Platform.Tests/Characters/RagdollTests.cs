@@ -1,6 +1,7 @@
 using System.Numerics;
 using Petsim.Platform.Animation;
 using Petsim.Platform.Characters;
+using Petsim.Platform.Physics;
 
 namespace Petsim.Platform.Tests.Characters;
 
@@ -127,5 +128,25 @@ public sealed class RagdollTests
         Assert.True(controller.Capsule.Enabled);
         Assert.True(controller.IsGrounded);
         Assert.True(root.Transform.Position.Z > lying.Z + 1f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
+    public void A_fall_takes_the_pose_the_animation_wrote_after_the_last_physics_step(string rig)
+    {
+        using var world = new CharacterFixture();
+        var ragdoll = Build(world, rig);
+        world.Frames(5);
+
+        // The animator turns a limb after the step, as it does every frame.
+        var limb = ragdoll.Bones[^2];
+        limb.Bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f) * limb.Bone.LocalRotation;
+        var shape = ragdoll.Bones[^1].Collider;
+        ragdoll.Fall(Vector3.Zero);
+
+        // The limb's shapes are where it is drawn, not where the last step had it.
+        var found = new List<Collider>();
+        PhysicsWorld.Of(world.Scene).OverlapSphere(shape.Transform.Position, 0.005f, PhysicsWorld.AllLayers, found);
+        Assert.Contains(shape, found);
     }
 }

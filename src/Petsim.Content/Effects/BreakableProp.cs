@@ -1,0 +1,51 @@
+using Petsim.Platform;
+using Petsim.Platform.Physics;
+using Petsim.Platform.Props;
+using Petsim.Platform.Rendering;
+
+namespace Petsim.Content.Effects;
+
+/// <summary>
+/// Makes a prop breakable at scene build: the whole model goes on an "Intact" child, and the mesh
+/// is cut into pieces that wait inactive under "Fragments", each with its mesh, a body of its
+/// share of the mass and a box collider round it, laid out where they make up the whole. The
+/// game's own collider and body stay on the prop; breaking only swaps what is shown.
+/// </summary>
+public static class BreakableProp
+{
+    public const string IntactName = "Intact";
+    public const string FragmentsName = "Fragments";
+
+    public static Breakable Build(SceneObject prop, Mesh mesh, Material material, int pieces, float mass)
+    {
+        ArgumentNullException.ThrowIfNull(prop);
+        ArgumentNullException.ThrowIfNull(material);
+        var intact = new SceneObject(IntactName, prop);
+        var whole = intact.AddComponent<MeshRenderer>();
+        whole.Mesh = mesh;
+        whole.Material = material.Clone();
+
+        var breakable = prop.GetComponent<Breakable>() ?? prop.AddComponent<Breakable>();
+        breakable.Intact = intact;
+        var holder = new SceneObject(FragmentsName, prop);
+        var chunks = MeshChunker.Cut(mesh, pieces);
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var piece = new SceneObject($"Piece{i}", holder);
+            piece.SetActive(false);
+            piece.Transform.LocalPosition = chunks[i].Center;
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.Mesh = chunks[i].Mesh;
+            renderer.Material = material.Clone();
+            var bounds = chunks[i].Mesh.Bounds;
+            var box = piece.AddComponent<BoxCollider>();
+            box.Center = bounds.Center;
+            box.Size = System.Numerics.Vector3.Max(bounds.Size * 0.9f, new System.Numerics.Vector3(0.03f));
+            var body = piece.AddComponent<RigidBody>();
+            body.Mass = MathF.Max(0.05f, mass / chunks.Count);
+            breakable.Fragments.Add(body);
+        }
+
+        return breakable;
+    }
+}
