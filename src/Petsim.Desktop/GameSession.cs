@@ -2,6 +2,7 @@ using System.Globalization;
 using Petsim.Content;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
+using Petsim.Platform.Composition;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Services.Ads;
@@ -12,9 +13,9 @@ namespace Petsim.Desktop;
 
 /// <summary>
 /// Everything one run of the game needs besides a window: the data folder with its store and
-/// log, the runtime with every game system (the same composition tests and benchmarks use) and the
-/// sample advert network in the <c>--ads</c> mode, and a replay or recording when asked for. The
-/// window runner and the headless runner both build on it.
+/// log, the runtime composed by <see cref="GameRuntime"/> as tests and benchmarks compose it (with
+/// the sample advert network in the <c>--ads</c> mode and the caller's sound output), and a replay
+/// or recording when asked for. The window runner and the headless runner both build on it.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -27,9 +28,9 @@ internal sealed class GameSession : IDisposable
         DataFolder = folder;
         this.fileLog = fileLog;
         Runtime = runtime;
-        Ui = UiSystem.Install(runtime);
-        Input = InputLayer.Install(runtime);
-        Adverts = RewardedVideoService.Install(runtime, options.AdvertMode);
+        Ui = UiSystem.Of(runtime);
+        Input = InputLayer.Of(runtime);
+        Adverts = RewardedVideoService.Of(runtime);
         showAdvert = options.ShowAdvert;
     }
 
@@ -43,8 +44,11 @@ internal sealed class GameSession : IDisposable
 
     public RewardedVideoService Adverts { get; }
 
-    /// <summary>Opens the data folder and builds the runtime; on failure writes why and returns null.</summary>
-    public static GameSession? Open(LaunchOptions options, TextWriter error)
+    /// <summary>
+    /// Opens the data folder and composes the runtime, with the sound output <paramref name="audio"/>
+    /// makes (silence when null); on failure writes why and returns null.
+    /// </summary>
+    public static GameSession? Open(LaunchOptions options, TextWriter error, Func<Runtime, IAudioBackend>? audio = null)
     {
         string folder;
         try
@@ -76,12 +80,13 @@ internal sealed class GameSession : IDisposable
         log.AddSink(new StandardErrorLog());
         log.AddSink(fileLog);
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameRuntime.Create(new CompositionOptions
         {
-            BuildList = BuildList.Scenes,
             Log = log,
             Store = new SqliteStore(Path.Combine(folder, DataFiles.Store), log),
             Seed = seed,
+            Adverts = options.AdvertMode,
+            Audio = audio,
         });
         runtime.Log.Info($"Data folder {folder}; seed {seed.ToString(CultureInfo.InvariantCulture)}{(options.Seed is null ? " (from the clock)" : "")}.");
 
@@ -108,13 +113,9 @@ internal sealed class GameSession : IDisposable
         return session;
     }
 
-    /// <summary>Connects the sound output; call before <see cref="Start"/>, which falls back to silence.</summary>
-    public void UseAudio(IAudioBackend backend) => AudioSystem.Install(Runtime, backend);
-
-    /// <summary>Installs the remaining game systems (physics, animation, tweens, silent audio if none) and loads the first scene.</summary>
+    /// <summary>Loads the first scene.</summary>
     public void Start(int scene)
     {
-        GameRuntime.InstallSystems(Runtime, ads: Adverts.Mode);
         Runtime.Start(scene);
         if (showAdvert)
         {
@@ -125,7 +126,9 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         recorder?.Dispose();
+        var output = Runtime.FindSystem<AudioSystem>()?.Backend;
         Runtime.Dispose();
+        (output as IDisposable)?.Dispose();
         fileLog.Dispose();
     }
 }

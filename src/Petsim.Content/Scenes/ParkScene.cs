@@ -34,10 +34,10 @@ internal static class ParkScene
 
     private static void Build(Scene scene)
     {
-        // The Park cannot run without physics and animation, whoever composed the runtime.
-        PhysicsSystem.Install(scene.Runtime);
-        AnimationSystem.Install(scene.Runtime);
-        InputLayer.Install(scene.Runtime);
+        // The Park cannot run without physics, animation and input: the composition must have them.
+        scene.Runtime.RequireSystem<PhysicsSystem>("The Park");
+        scene.Runtime.RequireSystem<AnimationSystem>("The Park");
+        scene.Runtime.RequireSystem<InputLayer>("The Park");
         SceneAudio.Manager(scene);
         SceneAudio.Music(scene, MusicVolume);
         ParkEnvironment.Build(scene);

@@ -39,7 +39,7 @@ public sealed class Tweener : IRuntimeSystem
     }
 
     public static Tweener Of(Runtime runtime) =>
-        runtime.FindSystem<Tweener>() ?? throw new InvalidOperationException("The tweener is not installed on this runtime.");
+        runtime.GetSystem<Tweener>();
 
     /// <summary>Moves the object's world position to <paramref name="to"/>.</summary>
     public static TweenHandle Move(Transform target, Vector3 to, float seconds, bool realTime = false) =>
@@ -158,7 +158,8 @@ public sealed class Tweener : IRuntimeSystem
         }
     }
 
-    private static Tweener Of(Transform target) => Of(target.SceneObject.Scene.Runtime);
+    private static Tweener Of(Transform target) =>
+        target.SceneObject.Scene.Runtime.FindSystem<Tweener>() ?? throw new MissingSystemException(typeof(Tweener), "A tween of " + target.SceneObject.Name);
 
     private static TweenHandle StartFade(Runtime runtime, UiFade? fade, Image? image, Text? text, float alpha, float seconds, bool realTime)
     {

@@ -66,7 +66,7 @@ public sealed class UiSystem : IRuntimeSystem
     }
 
     public static UiSystem Of(Runtime runtime) =>
-        runtime.FindSystem<UiSystem>() ?? throw new InvalidOperationException("The UI system is not installed on this runtime.");
+        runtime.GetSystem<UiSystem>();
 
     public void Run(Runtime runtime, FramePhase phase)
     {

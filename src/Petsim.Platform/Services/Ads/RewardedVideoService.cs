@@ -57,9 +57,10 @@ public sealed class RewardedVideoService : IRuntimeSystem
         return service;
     }
 
-    /// <summary>The runtime's service; one that fills every request is added on first use.</summary>
-    public static RewardedVideoService For(Runtime runtime) =>
-        runtime.FindSystem<RewardedVideoService>() ?? Install(runtime, AdvertMode.Fill);
+    public static RewardedVideoService Of(Runtime runtime) => runtime.GetSystem<RewardedVideoService>();
+
+    /// <summary>The same as <see cref="Of"/>: the runtime's service, which the composition installs.</summary>
+    public static RewardedVideoService For(Runtime runtime) => Of(runtime);
 
     public RewardedAd CreateAdvert(string adUnitId) => new(this, adUnitId);
 
