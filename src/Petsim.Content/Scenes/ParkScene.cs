@@ -73,7 +73,7 @@ internal static class ParkScene
             pets.Add(PlayablePetSetup.Build(holder, i, orbit));
         }
 
-        var canvas = UiBuilder.Canvas(scene);
+        var canvas = UiKit.Canvas(scene);
         ParkHud.Build(canvas);
         ParkMissions.Build(scene, new ParkRefs(pets, orbit, canvas.Find(ParkHud.HudName)!, canvas, spawn.Transform));
         SceneAudio.FollowSoundSetting(scene);

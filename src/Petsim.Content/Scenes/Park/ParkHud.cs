@@ -1,9 +1,11 @@
 using System.Numerics;
 using Petsim.Content.Icons;
+using Petsim.Content.Ui;
 using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.Input;
 using Petsim.Platform.UI;
+using static Petsim.Content.Ui.UiKit;
 
 namespace Petsim.Content.Scenes.Park;
 
@@ -17,14 +19,11 @@ internal static class ParkHud
 {
     public const string HudName = "HUD";
 
-    private static readonly Color Disc = new(1f, 1f, 1f, 0.22f);
-    private static readonly Color Knob = new(1f, 1f, 1f, 0.75f);
-
     public static SceneObject Build(SceneObject canvas)
     {
-        var hud = new SceneObject(HudName, canvas);
-        hud.AddComponent<UiRect>().Stretch();
+        var hud = Layer(canvas, HudName);
 
+        // The right half of the screen; a clear picture, so it takes the pointer under the buttons.
         var pad = new SceneObject("TouchPad", hud);
         var padRect = pad.AddComponent<UiRect>();
         padRect.AnchorMin = new Vector2(0.5f, 0f);
@@ -35,17 +34,16 @@ internal static class ParkHud
 
         Joystick(hud);
 
-        var bottomRight = Vector2.One;
-        var jump = Action(hud, "Jump", InputNames.Jump, IconLibrary.DogJump(), "Space", bottomRight, new Vector2(-200, -200), 210, Color.FromHex("#FF9F43"));
-        var attack = Action(hud, "Attack", InputNames.Attack, IconLibrary.DogAttack(), "F", bottomRight, new Vector2(-455, -160), 160, Color.FromHex("#EE5A52"));
-        var tongue = Action(hud, "Tongue", InputNames.Toungue, IconLibrary.DogTongue(), "E", bottomRight, new Vector2(-180, -455), 160, Color.FromHex("#F368A6"));
-        var release = Action(hud, "DeTongue", InputNames.Toungue, IconLibrary.DogRelease(), "E", bottomRight, new Vector2(-180, -455), 160, Color.FromHex("#B05CE0"));
+        var jump = Action(hud, "Jump", InputNames.Jump, IconLibrary.DogJump(), "Space", BottomRight, new Vector2(-200, -200), 210, Palette.Orange);
+        var attack = Action(hud, "Attack", InputNames.Attack, IconLibrary.DogAttack(), "F", BottomRight, new Vector2(-455, -160), 160, Palette.Red);
+        var tongue = Action(hud, "Tongue", InputNames.Toungue, IconLibrary.DogTongue(), "E", BottomRight, new Vector2(-180, -455), 160, Palette.Pink);
+        var release = Action(hud, "DeTongue", InputNames.Toungue, IconLibrary.DogRelease(), "E", BottomRight, new Vector2(-180, -455), 160, Palette.Purple);
         release.SetActive(false);
         hud.Find("DeTongueBack")!.SetActive(false);
         KindPictures(hud, attack, jump, tongue, release);
-        Action(hud, "Run", InputNames.Run, IconLibrary.Run(), "Shift", bottomRight, new Vector2(-420, -400), 130, Color.FromHex("#36C26B"));
-        Action(hud, "Sad", InputNames.Sad, IconLibrary.Sad(), "Q", bottomRight, new Vector2(-655, -130), 115, Color.FromHex("#4D8FE8"));
-        Action(hud, "TimeButton", InputNames.TimeButton, IconLibrary.SlowMo(), "T", new Vector2(1f, 0f), new Vector2(-110, 200), 110, Color.FromHex("#8E6CF0"));
+        Action(hud, "Run", InputNames.Run, IconLibrary.Run(), "Shift", BottomRight, new Vector2(-420, -400), 130, Palette.Green);
+        Action(hud, "Sad", InputNames.Sad, IconLibrary.Sad(), "Q", BottomRight, new Vector2(-655, -130), 115, Palette.Blue);
+        Action(hud, "TimeButton", InputNames.TimeButton, IconLibrary.SlowMo(), "T", TopRight, new Vector2(-110, 200), 110, Palette.Purple);
         return hud;
     }
 
@@ -69,54 +67,23 @@ internal static class ParkHud
 
     private static void Joystick(SceneObject hud)
     {
-        var stick = new SceneObject("Joystick", hud);
-        Centre(stick.AddComponent<UiRect>(), new Vector2(0f, 1f), new Vector2(290, -290), 340);
-        var ring = stick.AddComponent<Image>();
-        ring.Color = Disc;
-        ring.CornerRadius = 170;
-        stick.AddComponent<VirtualJoystick>();
-
-        var knob = new SceneObject("Knob", stick);
-        Centre(knob.AddComponent<UiRect>(), new Vector2(0.5f, 0.5f), Vector2.Zero, 150);
-        var knobImage = knob.AddComponent<Image>();
-        knobImage.Color = Knob;
-        knobImage.CornerRadius = 75;
-        knobImage.RaycastTarget = false;
+        var ring = Box(hud, "Joystick", BottomLeft, new Vector2(290, -290), new Vector2(340), Palette.Disc, 170, raycast: true);
+        ring.SceneObject.AddComponent<VirtualJoystick>();
+        Box(ring.SceneObject, "Knob", Centre, Vector2.Zero, new Vector2(150), Palette.Knob, 75);
     }
 
-    /// <summary>A round action button: a disc behind it, the icon that holds the named button, the key hint under it.</summary>
-    private static SceneObject Action(SceneObject hud, string name, string button, Sprite icon, string key, Vector2 anchor, Vector2 centre, float size, Color color)
+    /// <summary>A round action button: a disc in the button's colour behind it, the icon that holds the named button, the key hint under it.</summary>
+    private static SceneObject Action(SceneObject hud, string name, string button, Sprite icon, string key, Vector2 anchor, Vector2 centre, float size, Candy candy)
     {
-        var back = new SceneObject(name + "Back", hud);
-        Centre(back.AddComponent<UiRect>(), anchor, centre, size);
-        var disc = back.AddComponent<Image>();
-        disc.Color = color.WithAlpha(0.88f);
-        disc.CornerRadius = size * 0.5f;
-        disc.RaycastTarget = false;
+        Box(hud, name + "Back", anchor, centre, new Vector2(size), candy.Face.WithAlpha(0.88f), size * 0.5f);
 
         var obj = new SceneObject(name, hud);
-        Centre(obj.AddComponent<UiRect>(), anchor, centre, size * 0.9f);
+        Place(obj, anchor, centre, new Vector2(size * 0.9f));
         obj.AddComponent<Image>().Sprite = icon;
         obj.AddComponent<OnScreenButton>().ButtonName = button;
 
-        var hint = new SceneObject("Key", obj);
-        var rect = hint.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, size * 0.16f);
-        rect.SizeDelta = new Vector2(200, 40);
-        var text = hint.AddComponent<Text>();
-        text.Value = key;
-        text.FontSize = 28;
-        text.Outline = true;
+        // Hangs under the button: its top edge a little below the button's bottom.
+        Label(obj, "Key", key, Bottom, new Vector2(0f, (size * 0.16f) + 20), new Vector2(200, 40), 28, Color.White, outline: true);
         return obj;
-    }
-
-    private static void Centre(UiRect rect, Vector2 anchor, Vector2 offset, float size)
-    {
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = new Vector2(size, size);
     }
 }

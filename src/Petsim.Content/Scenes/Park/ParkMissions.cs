@@ -30,13 +30,12 @@ internal static class ParkMissions
     public static GameManagerScript Build(Scene scene, ParkRefs park)
     {
         var hud = MissionHud.BuildPointers(scene);
-        var canvas = UiBuilder.Canvas(scene, CanvasName);
-        canvas.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
+        var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder);
         hud.BuildOverlay(canvas);
         MissionMessages.Build(canvas);
         var dialogs = MissionDialogs.Build(canvas);
         var confetti = WinConfetti.Build(canvas);
-        var loading = UiBuilder.LoadingScreen(canvas).loadingScreen.SceneObject;
+        var loading = LoadingScreen.Build(canvas, "Tip: food keeps your pet's energy up!").SceneObject;
 
         BuildWallet(scene, hud);
         BuildScorer(scene, park, hud, confetti);

@@ -5,6 +5,7 @@ using Petsim.Game.Levels;
 using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.UI;
+using static Petsim.Content.Ui.UiKit;
 
 namespace Petsim.Content.Scenes.Park.Missions;
 
@@ -53,8 +54,8 @@ internal sealed class MissionDialogs
         dialogs.BuildObjective(canvas);
         dialogs.BuildPause(canvas);
         dialogs.BuildWin(canvas);
-        dialogs.LoseDialog = dialogs.BuildLose(canvas, LoseDialogName, "MISSION FAILED");
-        dialogs.LoseLowEnergyDialog = dialogs.BuildLose(canvas, LoseLowEnergyDialogName, "OUT OF ENERGY");
+        dialogs.LoseDialog = dialogs.BuildLose(canvas, LoseDialogName, "Mission failed");
+        dialogs.LoseLowEnergyDialog = dialogs.BuildLose(canvas, LoseLowEnergyDialogName, "Out of energy");
         dialogs.BuildModeObjective(canvas);
         return dialogs;
     }
@@ -72,97 +73,95 @@ internal sealed class MissionDialogs
 
     private void BuildObjective(SceneObject canvas)
     {
-        var frame = DialogFrame.Build(canvas, ObjectiveDialogName, "YOUR MISSION", MissionPalette.Orange, DialogSize);
-        var handler = frame.Root.AddComponent<ObjectiveMenuHandler>();
-        Widgets.Icon(frame.Card, "Paw", IconLibrary.Paw(), Widgets.Top, new Vector2(0, 96), new Vector2(120, 120), MissionPalette.Orange);
-        handler.ObjectiveText = ObjectiveText(frame.Card, new Vector2(0, 230), new Vector2(920, 220), 50);
-        var buttons = frame.ButtonRow(
-            ("CancelButton", "Later", MissionPalette.Grey, IconLibrary.Close()),
-            ("StartButton", "Start!", MissionPalette.Green, IconLibrary.Play()));
+        var dialog = Dialog.Build(canvas, ObjectiveDialogName, "Your mission", Palette.Orange, DialogSize);
+        var handler = dialog.Root.AddComponent<ObjectiveMenuHandler>();
+        Icon(dialog.Card, "Paw", IconLibrary.Paw(), Top, new Vector2(0, 156), 120, Palette.Orange.Face);
+        handler.ObjectiveText = ObjectiveText(dialog.Card, new Vector2(0, 340), new Vector2(920, 220), 50);
+        var buttons = dialog.ButtonRow(
+            ("CancelButton", "Later", Palette.Grey, IconLibrary.Close()),
+            ("StartButton", "Start!", Palette.Green, IconLibrary.Play()));
         buttons[0].OnClick.Add(handler, nameof(ObjectiveMenuHandler.ObjectiveCancel));
         buttons[1].OnClick.Add(handler, nameof(ObjectiveMenuHandler.StartObjective));
-        ObjectiveMenu = Widgets.Inactive(frame.Root);
+        ObjectiveMenu = Inactive(dialog.Root);
     }
 
     private void BuildPause(SceneObject canvas)
     {
-        var frame = DialogFrame.Build(canvas, PauseMenuName, "PAUSED", MissionPalette.Blue, DialogSize + new Vector2(0, 80));
-        var objective = Widgets.Box(frame.Card, "Objective", Widgets.Top, new Vector2(0, 100), new Vector2(940, 300));
-        Widgets.Label(objective, "Heading", "Mission", Widgets.Top, Vector2.Zero, new Vector2(940, 60), 40, MissionPalette.InkSoft);
+        var dialog = Dialog.Build(canvas, PauseMenuName, "Paused", Palette.Blue, DialogSize + new Vector2(0, 80));
+        var objective = Group(dialog.Card, "Objective", Top, new Vector2(0, 250), new Vector2(940, 300));
+        Label(objective, "Heading", "Mission", Top, new Vector2(0, 30), new Vector2(940, 60), 40, Palette.SoftInk);
         var handler = objective.AddComponent<ObjectiveMenuHandler>();
-        handler.ObjectiveText = ObjectiveText(objective, new Vector2(0, 70), new Vector2(940, 200), 44);
+        handler.ObjectiveText = ObjectiveText(objective, new Vector2(0, 170), new Vector2(940, 200), 44);
         PauseObjective = objective;
 
-        var resume = Widgets.Pill(frame.Card, "ResumeButton", "Resume", Widgets.Bottom, new Vector2(0, -196), new Vector2(420, 112), MissionPalette.Green, Color.White, IconLibrary.Play());
+        var resume = CandyButton(dialog.Card, "ResumeButton", "Resume", IconLibrary.Play(), Palette.Green, Bottom, new Vector2(0, -252), new Vector2(420, 112), 44);
         controllerButtons.Add((resume, nameof(GameManagerScript.UnPause)));
-        var buttons = frame.ButtonRow(
-            ("MenuButton", "Menu", MissionPalette.Blue, null),
-            ("LevelsButton", "Levels", MissionPalette.Purple, null),
-            ("RestartButton", "Restart", MissionPalette.Orange, null));
+        var buttons = dialog.ButtonRow(
+            ("MenuButton", "Menu", Palette.Blue, null),
+            ("LevelsButton", "Levels", Palette.Purple, null),
+            ("RestartButton", "Restart", Palette.Orange, null));
         AddExits(buttons[0], buttons[1], buttons[2]);
-        PauseMenu = Widgets.Inactive(frame.Root);
+        PauseMenu = Inactive(dialog.Root);
     }
 
     private void BuildWin(SceneObject canvas)
     {
-        var frame = DialogFrame.Build(canvas, WinDialogName, "LEVEL COMPLETE!", MissionPalette.Green, DialogSize + new Vector2(0, 60));
+        var dialog = Dialog.Build(canvas, WinDialogName, "Level complete!", Palette.Green, DialogSize + new Vector2(0, 60));
         for (var i = 0; i < 3; i++)
         {
+            // The middle star is bigger and higher, above the ribbon.
             var size = i == 1 ? 150f : 120f;
-            var y = i == 1 ? -170f : -130f;
-            Widgets.Icon(frame.Card, "Star" + i, IconLibrary.Star(), Widgets.Top, new Vector2((i - 1) * 150, y), new Vector2(size, size));
+            var y = i == 1 ? -95f : -70f;
+            Icon(dialog.Card, "Star" + i, IconLibrary.Star(), Top, new Vector2((i - 1) * 150, y), size);
         }
 
-        var screen = frame.Root.AddComponent<WinMenuScreen>();
-        screen.CoinText = RewardTile(frame.Card, "Coins", IconLibrary.Coin(), new Vector2(-230, 110));
-        screen.BiscuitText = RewardTile(frame.Card, "Bones", IconLibrary.Bone(), new Vector2(230, 110));
-        var score = Widgets.Card(frame.Card, "Score", Widgets.Top, new Vector2(0, 290), new Vector2(560, 84), MissionPalette.BarBack, 42).SceneObject;
-        Widgets.Label(score, "Caption", "Score", Widgets.Left, new Vector2(36, 0), new Vector2(200, 84), 42, MissionPalette.InkSoft, alignment: TextAlignment.Left);
-        screen.ScoreText = Widgets.Label(score, "Value", "0", Widgets.Right, new Vector2(-36, 0), new Vector2(280, 84), 52, MissionPalette.Ink, alignment: TextAlignment.Right);
+        var screen = dialog.Root.AddComponent<WinMenuScreen>();
+        screen.CoinText = RewardTile(dialog.Card, "Coins", IconLibrary.Coin(), -230);
+        screen.BiscuitText = RewardTile(dialog.Card, "Bones", IconLibrary.Bone(), 230);
+        screen.ScoreText = ResultRow(dialog.Card, "Score");
 
-        screen.rewardButton = Widgets.Pill(frame.Card, "DoubleRewardButton", "x2 Watch video", Widgets.Top, new Vector2(0, 400), new Vector2(520, 100), MissionPalette.Purple, Color.White, IconLibrary.Play(), 40);
+        screen.rewardButton = CandyButton(dialog.Card, "DoubleRewardButton", "x2 Watch video", IconLibrary.Play(), Palette.Purple, Top, new Vector2(0, 450), new Vector2(520, 100), 40);
         screen.rewardButton.OnClick.Add(screen, nameof(WinMenuScreen.ShowRewardedVideo));
 
-        var buttons = frame.ButtonRow(
-            ("MenuButton", "Menu", MissionPalette.Blue, null),
-            ("RestartButton", "Again", MissionPalette.Orange, null),
-            ("NextButton", "Next", MissionPalette.Green, IconLibrary.ArrowRight()));
+        var buttons = dialog.ButtonRow(
+            ("MenuButton", "Menu", Palette.Blue, null),
+            ("RestartButton", "Again", Palette.Orange, null),
+            ("NextButton", "Next", Palette.Green, IconLibrary.ArrowRight()));
         controllerButtons.Add((buttons[0], nameof(GameManagerScript.JumpToMainMenu)));
         controllerButtons.Add((buttons[1], nameof(GameManagerScript.RestartLevl)));
         NextMission = buttons[2].SceneObject.AddComponent<NextMissionButton>();
         buttons[2].OnClick.Add(NextMission, nameof(NextMissionButton.PlayNext));
-        WinDialog = Widgets.Inactive(frame.Root);
+        WinDialog = Inactive(dialog.Root);
     }
 
     private SceneObject BuildLose(SceneObject canvas, string name, string title)
     {
-        var frame = DialogFrame.Build(canvas, name, title, MissionPalette.Red, DialogSize);
-        var screen = frame.Root.AddComponent<LooseMenuScreen>();
-        screen.CoinText = RewardTile(frame.Card, "Coins", IconLibrary.Coin(), new Vector2(-230, 110));
-        screen.BiscuitText = RewardTile(frame.Card, "Bones", IconLibrary.Bone(), new Vector2(230, 110));
-        var points = Widgets.Card(frame.Card, "Points", Widgets.Top, new Vector2(0, 290), new Vector2(560, 84), MissionPalette.BarBack, 42).SceneObject;
-        Widgets.Label(points, "Caption", "Points", Widgets.Left, new Vector2(36, 0), new Vector2(200, 84), 42, MissionPalette.InkSoft, alignment: TextAlignment.Left);
-        screen.PointText = Widgets.Label(points, "Value", "0", Widgets.Right, new Vector2(-36, 0), new Vector2(280, 84), 52, MissionPalette.Ink, alignment: TextAlignment.Right);
+        // Shorter than the win screen: nothing to double, so the buttons come up under the points.
+        var dialog = Dialog.Build(canvas, name, title, Palette.Red, DialogSize - new Vector2(0, 80));
+        var screen = dialog.Root.AddComponent<LooseMenuScreen>();
+        screen.CoinText = RewardTile(dialog.Card, "Coins", IconLibrary.Coin(), -230);
+        screen.BiscuitText = RewardTile(dialog.Card, "Bones", IconLibrary.Bone(), 230);
+        screen.PointText = ResultRow(dialog.Card, "Points");
 
-        var buttons = frame.ButtonRow(
-            ("MenuButton", "Menu", MissionPalette.Blue, null),
-            ("LevelsButton", "Levels", MissionPalette.Purple, null),
-            ("RestartButton", "Try again", MissionPalette.Orange, null));
+        var buttons = dialog.ButtonRow(
+            ("MenuButton", "Menu", Palette.Blue, null),
+            ("LevelsButton", "Levels", Palette.Purple, null),
+            ("RestartButton", "Try again", Palette.Orange, null));
         AddExits(buttons[0], buttons[1], buttons[2]);
-        return Widgets.Inactive(frame.Root);
+        return Inactive(dialog.Root);
     }
 
     private void BuildModeObjective(SceneObject canvas)
     {
-        var frame = DialogFrame.Build(canvas, ModeObjectiveDialogName, "FREE ROAM", MissionPalette.Orange, DialogSize);
-        var handler = frame.Root.AddComponent<ObjectiveMenuHandler>();
-        handler.ObjectiveText = ObjectiveText(frame.Card, new Vector2(0, 150), new Vector2(920, 260), 48);
+        var dialog = Dialog.Build(canvas, ModeObjectiveDialogName, "Free roam", Palette.Orange, DialogSize);
+        var handler = dialog.Root.AddComponent<ObjectiveMenuHandler>();
+        handler.ObjectiveText = ObjectiveText(dialog.Card, new Vector2(0, 280), new Vector2(920, 260), 48);
         handler.ObjectiveText.Value = "Explore the park and get into mischief!";
-        var ok = frame.ButtonRow(("OkButton", "OK", MissionPalette.Green, IconLibrary.Tick()))[0];
+        var ok = dialog.ButtonRow(("OkButton", "OK", Palette.Green, IconLibrary.Tick()))[0];
         var close = ok.SceneObject.AddComponent<SkipButtonFun>();
-        close.DeactivateObj.Add(frame.Root);
+        close.DeactivateObj.Add(dialog.Root);
         ok.OnClick.Add(close, nameof(SkipButtonFun.ActivateObjects));
-        ModeObjectiveDialog = Widgets.Inactive(frame.Root);
+        ModeObjectiveDialog = Inactive(dialog.Root);
     }
 
     private void AddExits(Button menu, Button levels, Button restart)
@@ -172,18 +171,26 @@ internal sealed class MissionDialogs
         controllerButtons.Add((restart, nameof(GameManagerScript.RestartLevl)));
     }
 
-    private static Text ObjectiveText(SceneObject parent, Vector2 position, Vector2 size, float fontSize)
+    private static Text ObjectiveText(SceneObject parent, Vector2 offset, Vector2 size, float fontSize)
     {
-        var text = Widgets.Label(parent, "ObjectiveText", "", Widgets.Top, position, size, fontSize, MissionPalette.Ink);
+        var text = Label(parent, "ObjectiveText", "", Top, offset, size, fontSize, Palette.Ink);
         text.Wrap = true;
         return text;
     }
 
-    /// <summary>A rounded tile with a big icon and the amount beside it; returns the amount label.</summary>
-    private static Text RewardTile(SceneObject card, string name, Sprite icon, Vector2 position)
+    /// <summary>A tile with a big picture and the amount beside it, set into the card; returns the amount label.</summary>
+    private static Text RewardTile(SceneObject card, string name, Sprite icon, float x)
     {
-        var tile = Widgets.Card(card, name, Widgets.Top, position, new Vector2(400, 150), MissionPalette.BarBack, 40).SceneObject;
-        Widgets.Icon(tile, "Icon", icon, Widgets.Left, new Vector2(24, 0), new Vector2(118, 118));
-        return Widgets.Label(tile, "Value", "0", Widgets.Right, new Vector2(-36, 0), new Vector2(220, 140), 84, MissionPalette.Ink, outline: false, alignment: TextAlignment.Right);
+        var tile = Card(card, name, Top, new Vector2(x, 185), new Vector2(400, 150), Palette.Inset, 40).SceneObject;
+        Icon(tile, "Icon", icon, Left, new Vector2(83, 0), 118);
+        return Label(tile, "Value", "0", Right, new Vector2(-146, 0), new Vector2(220, 140), 84, Palette.Ink, alignment: TextAlignment.Right);
+    }
+
+    /// <summary>A row under the tiles with a caption at its left and the amount at its right; returns the amount label.</summary>
+    private static Text ResultRow(SceneObject card, string name)
+    {
+        var row = Card(card, name, Top, new Vector2(0, 332), new Vector2(560, 84), Palette.Inset, 42).SceneObject;
+        Label(row, "Caption", name, Left, new Vector2(136, 0), new Vector2(200, 84), 42, Palette.SoftInk, alignment: TextAlignment.Left);
+        return Label(row, "Value", "0", Right, new Vector2(-176, 0), new Vector2(280, 84), 52, Palette.Ink, alignment: TextAlignment.Right);
     }
 }

@@ -6,6 +6,7 @@ using Petsim.Game.Levels;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
 using Petsim.Platform.UI;
+using static Petsim.Content.Ui.UiKit;
 
 namespace Petsim.Content.Scenes.Park.Missions;
 
@@ -20,42 +21,27 @@ internal static class MissionMessages
 
     public static NotificationManager Build(SceneObject canvas)
     {
-        var layer = Widgets.Layer(canvas, Name);
+        var layer = Layer(canvas, Name);
         var manager = layer.AddComponent<NotificationManager>();
-        manager.MessageToUser = TextPopup(layer, "MessageToUser", new Vector2(0, 250), new Vector2(1100, 150), 64, MissionPalette.Orange, 1.8f);
-        manager.MessageToUserMini = TextPopup(layer, "MessageToUserMini", new Vector2(0, 330), new Vector2(700, 100), 46, MissionPalette.Blue, 1.2f);
-        manager.NotificationObj = TextPopup(layer, "NotificationObj", new Vector2(0, 250), new Vector2(900, 130), 52, MissionPalette.Purple, 2f, IconLibrary.Star());
-        manager.LevelObjectNotification = Badge(layer, "LevelObjectNotification", "Objective complete!", MissionPalette.Green, IconLibrary.Tick(), withHandler: true);
-        manager.RewardHolder = Badge(layer, "RewardHolder", "Reward waiting!", MissionPalette.Purple, IconLibrary.Coin(), withHandler: false);
+        manager.MessageToUser = TextPopup(layer, "MessageToUser", new Vector2(0, 325), new Vector2(1100, 150), 64, Palette.Orange, 1.8f);
+        manager.MessageToUserMini = TextPopup(layer, "MessageToUserMini", new Vector2(0, 380), new Vector2(700, 100), 46, Palette.Blue, 1.2f);
+        manager.NotificationObj = TextPopup(layer, "NotificationObj", new Vector2(0, 315), new Vector2(900, 130), 52, Palette.Purple, 2f, IconLibrary.Star());
+        manager.LevelObjectNotification = Badge(layer, "LevelObjectNotification", "Objective complete!", Palette.Green, IconLibrary.Tick(), withHandler: true);
+        manager.RewardHolder = Badge(layer, "RewardHolder", "Reward waiting!", Palette.Purple, IconLibrary.Coin(), withHandler: false);
         return manager;
     }
 
-    private static SceneObject TextPopup(SceneObject layer, string name, Vector2 position, Vector2 size, float fontSize, Color face, float hold, Sprite? icon = null)
+    private static SceneObject TextPopup(SceneObject layer, string name, Vector2 offset, Vector2 size, float fontSize, Candy candy, float hold, Sprite? icon = null)
     {
-        var card = Widgets.Card(layer, name, Widgets.Top, position, size, face, size.Y * 0.5f);
-        card.RaycastTarget = false;
-        var popup = card.SceneObject;
-        var textLeft = 0f;
-        if (icon is not null)
-        {
-            Widgets.Icon(popup, "Icon", icon, Widgets.Left, new Vector2(20, 0), new Vector2(size.Y * 0.75f, size.Y * 0.75f));
-            textLeft = size.Y * 0.7f;
-        }
-
-        var text = Widgets.Label(popup, "Text", "", Widgets.Centre, new Vector2(textLeft * 0.5f, -2), new Vector2(size.X - textLeft - 40, size.Y), fontSize, Color.White, outline: true);
+        var (popup, text) = Banner(layer, name, "", candy, Top, offset, size, fontSize, icon);
         var handler = Animate(popup, hold);
         handler.TabText = text;
-        return Widgets.Inactive(popup);
+        return Inactive(popup);
     }
 
-    private static SceneObject Badge(SceneObject layer, string name, string caption, Color face, Sprite icon, bool withHandler)
+    private static SceneObject Badge(SceneObject layer, string name, string caption, Candy candy, Sprite icon, bool withHandler)
     {
-        var size = new Vector2(760, 120);
-        var card = Widgets.Card(layer, name, Widgets.Top, new Vector2(0, 380), size, face, 60);
-        card.RaycastTarget = false;
-        var popup = card.SceneObject;
-        Widgets.Icon(popup, "Icon", icon, Widgets.Left, new Vector2(20, 0), new Vector2(92, 92));
-        Widgets.Label(popup, "Text", caption, Widgets.Centre, new Vector2(40, -2), new Vector2(600, 120), 52, Color.White, outline: true);
+        var (popup, _) = Banner(layer, name, caption, candy, Top, new Vector2(0, 440), new Vector2(760, 120), 52, icon);
         if (withHandler)
         {
             Animate(popup, 1.4f);
@@ -69,7 +55,7 @@ internal static class MissionMessages
             timeline.FadeKeys = [new(0, 0f), new(0.25f, 1f)];
         }
 
-        return Widgets.Inactive(popup);
+        return Inactive(popup);
     }
 
     private static NotificationHandlerUIObject Animate(SceneObject popup, float hold)

@@ -29,7 +29,7 @@ internal sealed class WinConfetti : Component
 
     public static SceneObject Build(SceneObject canvas)
     {
-        var layer = Widgets.Layer(canvas, "WinConfetti");
+        var layer = UiKit.Layer(canvas, "WinConfetti");
         layer.AddComponent<AudioSource>();
         var confetti = layer.AddComponent<WinConfetti>();
         confetti.Fanfare = SoundLibrary.Get(SoundNames.Fanfare);
@@ -40,8 +40,7 @@ internal sealed class WinConfetti : Component
             var h2 = Hash(i + 101);
             var h3 = Hash(i + 211);
             var size = new Vector2(18 + (h * 16), 26 + (h2 * 18));
-            var piece = Widgets.Card(layer, "Piece" + i, Widgets.TopLeft, Vector2.Zero, size, MissionPalette.Party[i % MissionPalette.Party.Length], 5);
-            piece.RaycastTarget = false;
+            var piece = UiKit.Box(layer, "Piece" + i, UiKit.TopLeft, Vector2.Zero, size, Palette.Party[i % Palette.Party.Length], 5);
             confetti.Pieces.Add(piece.SceneObject.GetComponent<UiRect>()!);
             var fromLeft = i % 2 == 0;
             var x = fromLeft ? 120 + (h3 * 300) : 1800 - (h3 * 300);
@@ -50,7 +49,7 @@ internal sealed class WinConfetti : Component
             confetti.Launch.Add(new Vector4(x, vx, vy, h3 * 6.28f));
         }
 
-        return Widgets.Inactive(layer);
+        return UiKit.Inactive(layer);
     }
 
     protected override void OnEnabled()
