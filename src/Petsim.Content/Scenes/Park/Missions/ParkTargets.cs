@@ -1,4 +1,5 @@
 using System.Numerics;
+using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Sounds;
 using Petsim.Content.Ui;
 using Petsim.Platform;
@@ -37,6 +38,9 @@ internal enum TargetKind
 internal static class ParkTargets
 {
     private const float FountainReach = 4.7f;
+
+    /// <summary>The factory a mission objective builds its targets of this kind with.</summary>
+    public static TargetFactory Of(TargetKind kind) => (group, spot, index) => Build(group, kind, spot, index);
 
     public static SceneObject Build(SceneObject group, TargetKind kind, Vector3 at, int index)
     {

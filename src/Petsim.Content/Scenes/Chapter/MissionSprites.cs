@@ -2,7 +2,7 @@ using System.Numerics;
 using Petsim.Content.Icons;
 using Petsim.Platform.UI;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// The pictures of the target pointers, drawn by code once: a map pin that hangs over a target on

@@ -8,7 +8,7 @@ using Petsim.Platform.Audio;
 using Petsim.Platform.UI;
 using static Petsim.Content.Ui.UiKit;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// The scene's message service and its popup templates: a large banner, a small pill, a quest

@@ -6,7 +6,7 @@ using Petsim.Platform.Audio;
 using Petsim.Platform.Physics;
 using Petsim.Platform.Tweening;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>How a target shows that it was reached.</summary>
 internal enum TargetReaction

@@ -2,7 +2,7 @@ using System.Numerics;
 using Petsim.Platform;
 using Petsim.Platform.UI;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// Stacks the active children of its object one under another, a fixed step apart, as rows are

@@ -7,7 +7,7 @@ using Petsim.Platform;
 using Petsim.Platform.UI;
 using static Petsim.Content.Ui.UiKit;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// The mission's dialogs: the objective before the start, the pause menu, the win screen, the two
@@ -48,7 +48,7 @@ internal sealed class MissionDialogs
     /// <summary>The next-level button of the win screen.</summary>
     public NextMissionButton NextMission { get; private set; } = null!;
 
-    public static MissionDialogs Build(SceneObject canvas)
+    public static MissionDialogs Build(SceneObject canvas, string freeRoamObjective)
     {
         var dialogs = new MissionDialogs();
         dialogs.BuildObjective(canvas);
@@ -56,7 +56,7 @@ internal sealed class MissionDialogs
         dialogs.BuildWin(canvas);
         dialogs.LoseDialog = dialogs.BuildLose(canvas, LoseDialogName, "Mission failed");
         dialogs.LoseLowEnergyDialog = dialogs.BuildLose(canvas, LoseLowEnergyDialogName, "Out of energy");
-        dialogs.BuildModeObjective(canvas);
+        dialogs.BuildModeObjective(canvas, freeRoamObjective);
         return dialogs;
     }
 
@@ -151,12 +151,12 @@ internal sealed class MissionDialogs
         return Inactive(dialog.Root);
     }
 
-    private void BuildModeObjective(SceneObject canvas)
+    private void BuildModeObjective(SceneObject canvas, string objective)
     {
         var dialog = Dialog.Build(canvas, ModeObjectiveDialogName, "Free roam", Palette.Orange, DialogSize);
         var handler = dialog.Root.AddComponent<ObjectiveMenuHandler>();
         handler.ObjectiveText = ObjectiveText(dialog.Card, new Vector2(0, 280), new Vector2(920, 260), 48);
-        handler.ObjectiveText.Value = "Explore the park and get into mischief!";
+        handler.ObjectiveText.Value = objective;
         var ok = dialog.ButtonRow(("OkButton", "OK", Palette.Green, IconLibrary.Tick()))[0];
         var close = ok.SceneObject.AddComponent<SkipButtonFun>();
         close.DeactivateObj.Add(dialog.Root);

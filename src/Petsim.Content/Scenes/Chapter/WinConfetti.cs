@@ -5,7 +5,7 @@ using Petsim.Platform;
 using Petsim.Platform.Audio;
 using Petsim.Platform.UI;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// The win celebration: a burst of confetti that shoots up from the bottom of the screen and

@@ -2,7 +2,7 @@ using Petsim.Game.Levels;
 using Petsim.Game.Menus;
 using Petsim.Platform;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// Cheers the player on through the scene's message service: a "Go!" when the objectives start

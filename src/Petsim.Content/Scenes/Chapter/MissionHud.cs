@@ -8,7 +8,7 @@ using Petsim.Platform.Input;
 using Petsim.Platform.UI;
 using static Petsim.Content.Ui.UiKit;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// The in-play overlay of a mission: the score with its item meter, the coin and bone balances,

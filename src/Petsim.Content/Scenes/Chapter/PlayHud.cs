@@ -7,7 +7,7 @@ using Petsim.Platform.Input;
 using Petsim.Platform.UI;
 using static Petsim.Content.Ui.UiKit;
 
-namespace Petsim.Content.Scenes.Park;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// The play HUD under "Canvas/HUD": the joystick at the bottom left, the camera drag area over the
@@ -15,7 +15,7 @@ namespace Petsim.Content.Scenes.Park;
 /// right, each on a coloured disc with its key under it. The four pet-kind buttons are the objects
 /// "Attack", "Jump", "Tongue" and "DeTongue"; the release button starts hidden.
 /// </summary>
-internal static class ParkHud
+internal static class PlayHud
 {
     public const string HudName = "HUD";
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Petsim.Platform;
 using Petsim.Platform.UI;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// On the border pointer: turns its arrow toward where it sits from the screen centre, which is the

@@ -2,7 +2,7 @@ using Petsim.Game.Menus;
 using Petsim.Game.State;
 using Petsim.Platform;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// The win screen's "Next" button: plays the chapter's next level in this scene (the win has just

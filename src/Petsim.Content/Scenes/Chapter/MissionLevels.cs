@@ -4,10 +4,10 @@ using Petsim.Game.Levels;
 using Petsim.Game.Menus;
 using Petsim.Platform;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
-/// The level roots under the level holder, one per mission of <see cref="ParkMissionTable"/>, each
+/// The level roots under the level holder, one per mission of the chapter's table, each
 /// inactive with its objective manager, start point, targets and announcer.
 /// </summary>
 internal static class MissionLevels
@@ -46,7 +46,7 @@ internal static class MissionLevels
             var list = new List<SceneObject?>(objective.Spots.Count);
             for (var s = 0; s < objective.Spots.Count; s++)
             {
-                list.Add(ParkTargets.Build(group, objective.Kind, objective.Spots[s], s));
+                list.Add(objective.Target(group, objective.Spots[s], s));
             }
 
             items[o] = new InteractionItems

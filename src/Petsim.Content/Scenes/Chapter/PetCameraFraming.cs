@@ -2,7 +2,7 @@ using System.Numerics;
 using Petsim.Platform;
 using Petsim.Platform.Characters;
 
-namespace Petsim.Content.Scenes.Park.Missions;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// Frames whichever pet the orbit camera is given: bigger pets are looked at from higher up and

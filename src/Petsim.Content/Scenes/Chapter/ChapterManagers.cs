@@ -1,5 +1,3 @@
-using Petsim.Content.Playable;
-using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Content.Sounds;
 using Petsim.Content.Ui;
 using Petsim.Game.Levels;
@@ -10,41 +8,41 @@ using Petsim.Platform;
 using Petsim.Platform.Audio;
 using Petsim.Platform.UI;
 
-namespace Petsim.Content.Scenes.Park;
+namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
-/// Everything that turns the Park into a chapter scene: the wallet, the scorer, the message
-/// service, the play controller with its dialogs and pointers, and the five missions under the
-/// level holder. The controller takes over from the free-roam stand-in, so the Park plays a
-/// mission or free roam as the level panel or the mode panel asked.
+/// Everything that turns a scene into a chapter: the wallet, the scorer, the message service, the
+/// play controller with its dialogs and pointers, and the missions under the level holder. The
+/// controller plays a mission or free roam as the level panel or the mode panel asked.
 /// </summary>
-internal static class ParkMissions
+internal static class ChapterManagers
 {
     public const string CanvasName = "MissionCanvas";
     public const string WalletName = "Wallet";
     public const string ScorerName = "Scorer";
+    public const string GameManagerName = "GameManager";
 
     /// <summary>Above the play HUD's canvas, so dialogs cover the controls.</summary>
     public const int CanvasOrder = 10;
 
-    public static GameManagerScript Build(Scene scene, ParkRefs park)
+    public static GameManagerScript Build(ChapterContext chapter)
     {
+        var scene = chapter.Scene;
         var hud = MissionHud.BuildPointers(scene);
         var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder);
         hud.BuildOverlay(canvas);
         MissionMessages.Build(canvas);
-        var dialogs = MissionDialogs.Build(canvas);
+        var dialogs = MissionDialogs.Build(canvas, chapter.Plan.FreeRoamObjective);
         var confetti = WinConfetti.Build(canvas);
-        var loading = LoadingScreen.Build(canvas, "Tip: food keeps your pet's energy up!").SceneObject;
+        var loading = LoadingScreen.Build(canvas, chapter.Plan.LoadingTip).SceneObject;
+        chapter.MissionHud = hud;
+        chapter.Dialogs = dialogs;
 
         BuildWallet(scene, hud);
-        BuildScorer(scene, park, hud, confetti);
-
-        var holder = scene.Find(ParkScene.LevelHolderName) ?? scene.CreateObject(ParkScene.LevelHolderName);
-        holder.SetActive(false);
+        BuildScorer(scene, chapter, hud, confetti);
 
         // Created last: the wallet and the scorer have published themselves when it starts.
-        var controller = scene.CreateObject(ParkScene.GameManagerName).AddComponent<GameManagerScript>();
+        var controller = scene.CreateObject(GameManagerName).AddComponent<GameManagerScript>();
         controller.PauseMenu = dialogs.PauseMenu;
         controller.ObjectiveMenu = dialogs.ObjectiveMenu;
         controller.WinDialog = dialogs.WinDialog;
@@ -54,26 +52,33 @@ internal static class ParkMissions
         controller.PauseObjectiveDialog = dialogs.PauseObjective;
         controller.ObjectiveButton = hud.ObjectiveButton;
         controller.LoadingScreen = loading;
-        controller.LevelHolder = holder;
-        controller.Dogs = [.. park.Pets];
-        controller.DogModeSpawnPoint = park.FreeRoamSpawn;
+        controller.LevelHolder = chapter.LevelHolder;
+        controller.Dogs = [.. chapter.Pets];
+        controller.DogModeSpawnPoint = chapter.FreeRoamSpawn;
+        controller.FoodObjects = chapter.FoodObjects;
         controller.OnScreenEnemyIndecators = hud.OnScreenPointer;
         controller.OffScreenEnemyIndecators = hud.OffScreenPointer;
         controller.parentOfIndicators = hud.Pointers;
         controller.UILOM = hud.Panel;
         controller.PointText = hud.Score;
-        if (park.Camera != null)
-        {
-            controller.Cam = park.Camera;
-            park.Camera.SceneObject.AddComponent<PetCameraFraming>();
-        }
+        controller.Cam = chapter.Camera;
+        chapter.Camera.SceneObject.AddComponent<PetCameraFraming>();
+        chapter.Controller = controller;
 
         dialogs.Bind(controller);
         var reopen = hud.ObjectiveButton.AddComponent<SkipButtonFun>();
         reopen.ActivateObj.Add(dialogs.ModeObjectiveDialog);
         hud.ObjectiveButton.GetComponent<Button>()!.OnClick.Add(reopen, nameof(SkipButtonFun.ActivateObjects));
 
-        MissionLevels.Build(holder, controller, hud, ParkMissionTable.Levels);
+        if (chapter.Plan.Missions.Count > 0)
+        {
+            MissionLevels.Build(chapter.LevelHolder, controller, hud, chapter.Plan.Missions);
+        }
+        else
+        {
+            MissionsComingSoon.Build(chapter);
+        }
+
         return controller;
     }
 
@@ -90,14 +95,14 @@ internal static class ParkMissions
         hud.Coins.SceneObject.AddComponent<coinTextManager>();
     }
 
-    private static void BuildScorer(Scene scene, ParkRefs park, MissionHud hud, SceneObject confetti)
+    private static void BuildScorer(Scene scene, ChapterContext chapter, MissionHud hud, SceneObject confetti)
     {
         var obj = scene.CreateObject(ScorerName);
         obj.AddComponent<AudioSource>();
         var scorer = obj.AddComponent<ItemInteractManager>();
         scorer.ScoreText = hud.Score;
         scorer.IMTH = hud.Meter;
-        scorer.GameUI = [park.Hud, hud.Root];
+        scorer.GameUI = [chapter.Hud, hud.Root];
         scorer.PointObject = hud.PointMarker;
         scorer.pointText = hud.PointMarkerText;
         scorer.HitPoints = [hud.HitStar];
