@@ -25,6 +25,7 @@ public sealed class Tweener : IRuntimeSystem
     /// <summary>Tweens running now.</summary>
     public int ActiveCount => order.Count;
 
+    /// <summary>Adds the tweener to a runtime once; later calls return the same one. The composition calls it; the game looks the system up.</summary>
     public static Tweener Install(Runtime runtime)
     {
         var existing = runtime.FindSystem<Tweener>();

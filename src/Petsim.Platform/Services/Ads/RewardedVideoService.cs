@@ -43,7 +43,7 @@ public sealed class RewardedVideoService : IRuntimeSystem
     /// <summary>The advert covering the game, if any.</summary>
     public RewardedAd? Showing { get; private set; }
 
-    /// <summary>Adds a service with the given mode to the runtime, or sets the mode of the one it has.</summary>
+    /// <summary>Adds a service with the given mode to the runtime, or sets the mode of the one it has. The composition calls it; the game looks the service up.</summary>
     public static RewardedVideoService Install(Runtime runtime, AdvertMode mode)
     {
         var service = runtime.FindSystem<RewardedVideoService>();
