@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Petsim.Platform;
+using Petsim.Platform.Composition;
 using Petsim.Platform.Scenes;
 
 namespace Petsim.Bench;
@@ -17,10 +18,9 @@ internal static class FrameLoopBenchmark
     public static void Run()
     {
         var components = new List<Counter>(ObjectCount);
-        using var runtime = new Runtime(new RuntimeOptions
-        {
-            BuildList = new[]
-            {
+        // No engine systems: the component loop alone is measured.
+        using var runtime = RuntimeComposer.Compose(
+            [
                 new SceneBuildEntry("Bench", scene =>
                 {
                     for (var i = 0; i < ObjectCount; i++)
@@ -28,8 +28,8 @@ internal static class FrameLoopBenchmark
                         components.Add(scene.CreateObject("O" + i).AddComponent<Counter>());
                     }
                 }),
-            },
-        });
+            ],
+            new CompositionOptions { Systems = EngineSystems.None });
         runtime.Start(0);
         runtime.Time.FixedDeltaTime = 0; // no physics world here: the loop alone is measured
 
@@ -52,12 +52,12 @@ internal static class FrameLoopBenchmark
 
     private static double TimeEngine(Runtime runtime, out long bytesAllocated)
     {
-        runtime.Frame(1f / 60f);
+        runtime.Frame(GameTime.FixedFrameSeconds);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (var f = 0; f < Frames; f++)
         {
-            runtime.Frame(1f / 60f);
+            runtime.Frame(GameTime.FixedFrameSeconds);
         }
 
         watch.Stop();

@@ -14,7 +14,7 @@ namespace Petsim.Bench;
 /// </summary>
 internal static class MissionBenchmark
 {
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = GameTime.FixedFrameSeconds;
     private const int MenuBuildIndex = 1;
     private const int WindowFrames = 60;
     private const double MostSeconds = 300;

@@ -30,7 +30,7 @@ internal static class ParkBenchmark
     private static TimeSpan warmedUp;
     private const int Frames = 600;
     private const int Rounds = 3;
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = GameTime.FixedFrameSeconds;
 
     public static void Run()
     {

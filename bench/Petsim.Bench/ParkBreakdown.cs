@@ -15,7 +15,7 @@ internal static class ParkBreakdown
 {
     private const int Frames = 600;
     private const int Rounds = 5;
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = GameTime.FixedFrameSeconds;
     private const double ShownMicroseconds = 0.5;
 
     public static void Run(ReplayScript replay)

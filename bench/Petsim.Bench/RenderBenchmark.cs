@@ -6,13 +6,11 @@ using Petsim.Desktop.UI;
 using Petsim.Desktop.Window;
 using Petsim.Game.State;
 using Petsim.Platform;
-using Petsim.Platform.Audio;
+using Petsim.Platform.Composition;
 using Petsim.Platform.Diagnostics;
-using Petsim.Platform.Input;
 using Petsim.Platform.Rendering;
 using Petsim.Platform.Scenes;
 using Petsim.Platform.Storage;
-using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
 using Raylib_cs;
 using Camera = Petsim.Platform.Rendering.Camera;
@@ -77,11 +75,8 @@ internal static class RenderBenchmark
     {
         var store = new MemoryStore(new DebugLog());
         save?.Invoke(store);
-        using var runtime = new Runtime(new RuntimeOptions { BuildList = buildList, Seed = 1, Store = store });
-        var ui = UiSystem.Install(runtime);
-        InputLayer.Install(runtime);
-        Tweener.Install(runtime);
-        AudioSystem.Install(runtime);
+        using var runtime = RuntimeComposer.Compose(buildList, new CompositionOptions { Store = store });
+        var ui = UiSystem.Of(runtime);
         var scene = runtime.Start(sceneIndex);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui.Screen.Set((int)screen.X, (int)screen.Y);
@@ -144,7 +139,7 @@ internal static class RenderBenchmark
 
     private static void OursFrame(Runtime runtime, SceneRenderer renderer, UiRenderer uiRenderer, UiSystem ui, Vector2 screen)
     {
-        runtime.Frame(1f / 60f);
+        runtime.Frame(GameTime.FixedFrameSeconds);
         Raylib.BeginDrawing();
         renderer.Draw(runtime.ActiveScene, screen);
         uiRenderer.Draw(ui.DrawList);

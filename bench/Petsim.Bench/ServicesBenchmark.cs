@@ -5,6 +5,7 @@ using System.Text;
 using Petsim.Content;
 using Petsim.Desktop.Services;
 using Petsim.Platform;
+using Petsim.Platform.Composition;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Services.Notifications;
 using Petsim.Platform.Services.RemoteConfig;
@@ -55,10 +56,15 @@ internal static class ServicesBenchmark
         {
             var channel = new NotificationChannel("default_channel", "Default Channel", "For Generic notifications");
             return Measure(
-                runtime =>
+                options => options with
                 {
-                    presenter = new FreedesktopNotifications(runtime, ToastPresenter.Install(runtime), new NotificationIconFiles(icons), bus.Address);
-                    LocalNotificationService.Install(runtime, presenter).RegisterChannel(channel);
+                    Notifications = runtime =>
+                    {
+                        presenter = new FreedesktopNotifications(runtime, ToastPresenter.Install(runtime), new NotificationIconFiles(icons), bus.Address);
+                        var service = LocalNotificationService.Install(runtime, presenter);
+                        service.RegisterChannel(channel);
+                        return service;
+                    },
                 },
                 (runtime, frame) =>
                 {
@@ -117,7 +123,7 @@ internal static class ServicesBenchmark
         try
         {
             return Measure(
-                runtime => RemoteConfigService.Install(runtime, source),
+                options => options with { RemoteConfig = runtime => RemoteConfigService.Install(runtime, source) },
                 (runtime, frame) =>
                 {
                     if (frame % 30 == 0)
@@ -137,11 +143,10 @@ internal static class ServicesBenchmark
     }
 
     /// <summary>Runs the menu paced at 60 Hz, timing each frame's own work; <paramref name="count"/> reads how much got done.</summary>
-    private static Figures Measure(Action<Runtime>? install, Action<Runtime, int> eachFrame, Func<int>? count = null, GameSettings? settings = null)
+    private static Figures Measure(Func<CompositionOptions, CompositionOptions>? services, Action<Runtime, int> eachFrame, Func<int>? count = null, GameSettings? settings = null)
     {
-        using var runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Scenes, Seed = 1, Settings = settings, Log = Quiet() });
-        install?.Invoke(runtime);
-        GameRuntime.InstallSystems(runtime, new DiscardingAudio());
+        var options = new CompositionOptions { Seed = 1, Settings = settings, Log = Quiet(), Audio = _ => new DiscardingAudio() };
+        using var runtime = GameRuntime.Create(services?.Invoke(options) ?? options);
         runtime.Start(MenuBuildIndex);
 
         // Warm up: the menu's first frames lay out and load everything once.

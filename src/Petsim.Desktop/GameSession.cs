@@ -3,6 +3,7 @@ using Petsim.Content;
 using Petsim.Desktop.Services;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
+using Petsim.Platform.Composition;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Services.Ads;
@@ -16,9 +17,10 @@ using Petsim.Platform.UI;
 namespace Petsim.Desktop;
 
 /// <summary>
-/// Everything one run of the game needs besides a window: the data folder with its store and
-/// log, the runtime with every game system (the same composition tests and benchmarks use) and the
-/// sample advert network in the <c>--ads</c> mode, and a replay or recording when asked for. The
+/// Everything one run of the game needs besides a window: the data folder with its store, log and
+/// settings, the runtime composed by <see cref="GameRuntime"/> as tests and benchmarks compose it
+/// (with the sample advert network in the <c>--ads</c> mode, the caller's sound output, the run's
+/// calendar and the services' desktop backends), and a replay or recording when asked for. The
 /// window runner and the headless runner both build on it.
 /// </summary>
 internal sealed class GameSession : IDisposable
@@ -34,9 +36,9 @@ internal sealed class GameSession : IDisposable
         DataFolder = folder;
         this.fileLog = fileLog;
         Runtime = runtime;
-        Ui = UiSystem.Install(runtime);
-        Input = InputLayer.Install(runtime);
-        Adverts = RewardedVideoService.Install(runtime, options.AdvertMode);
+        Ui = UiSystem.Of(runtime);
+        Input = InputLayer.Of(runtime);
+        Adverts = RewardedVideoService.Of(runtime);
         showAdvert = options.ShowAdvert;
         this.options = options;
     }
@@ -51,13 +53,16 @@ internal sealed class GameSession : IDisposable
 
     public RewardedVideoService Adverts { get; }
 
-    /// <summary>Opens the data folder and builds the runtime; on failure writes why and returns null.</summary>
+    /// <summary>
+    /// Opens the data folder and composes the runtime, with the sound output <paramref name="audio"/>
+    /// makes (silence when null); on failure writes why and returns null.
+    /// </summary>
     /// <param name="desktopServices">
     /// True for a window: notifications go to the desktop's notification service, and in an
     /// interactive run (no <c>--frames</c>) reminders still ahead at quit go to the user's systemd
     /// timer. Headless runs keep to the in-process stand-ins (the toast and its log line).
     /// </param>
-    public static GameSession? Open(LaunchOptions options, TextWriter error, bool desktopServices = false)
+    public static GameSession? Open(LaunchOptions options, TextWriter error, Func<Runtime, IAudioBackend>? audio = null, bool desktopServices = false)
     {
         string folder;
         try
@@ -93,14 +98,18 @@ internal sealed class GameSession : IDisposable
             Path.Combine(AppContext.BaseDirectory, SettingsFile.FileName), Path.Combine(folder, SettingsFile.FileName), log);
         GameRuntime.ApplySettings(settings);
         var (clock, frameClock) = CreateClock(options);
-        var runtime = new Runtime(new RuntimeOptions
+        var services = new DesktopServices(folder, options, desktopServices);
+        var runtime = GameRuntime.Create(new CompositionOptions
         {
-            BuildList = BuildList.Scenes,
             Log = log,
             Store = new SqliteStore(Path.Combine(folder, DataFiles.Store), log),
             Seed = seed,
+            Adverts = options.AdvertMode,
+            Audio = audio,
             Clock = clock,
             Settings = settings,
+            Notifications = services.InstallNotifications,
+            RemoteConfig = services.InstallRemoteConfig,
         });
         frameClock?.Follow(runtime.Time);
         runtime.Log.Info($"Data folder {folder}; seed {seed.ToString(CultureInfo.InvariantCulture)}{(options.Seed is null ? " (from the clock)" : "")}.");
@@ -110,7 +119,7 @@ internal sealed class GameSession : IDisposable
         }
 
         var session = new GameSession(folder, fileLog, runtime, options);
-        session.InstallServices(options, desktopServices);
+        session.disposables.AddRange(services.Disposables);
         if (replay is not null)
         {
             ReplayPlayer.Install(runtime, replay);
@@ -131,62 +140,6 @@ internal sealed class GameSession : IDisposable
         }
 
         return session;
-    }
-
-    /// <summary>
-    /// The services' real backends where the run has them, installed before the game's own
-    /// composition so it keeps them: the desktop's notifications (or the toast), the reminder
-    /// timer, and the remote configuration's source.
-    /// </summary>
-    private void InstallServices(LaunchOptions options, bool desktopServices)
-    {
-        var icons = new NotificationIconFiles(Path.Combine(DataFolder, "icons"));
-        var toasts = ToastPresenter.Install(Runtime);
-        INotificationPresenter presenter = toasts;
-        IReminderHandOff? handOff = null;
-        if (desktopServices)
-        {
-            var bus = new FreedesktopNotifications(Runtime, toasts, icons);
-            disposables.Add(bus);
-            presenter = bus;
-            if (options.Frames is null)
-            {
-                handOff = new SystemdReminderHandOff(Runtime, icons);
-            }
-        }
-
-        LocalNotificationService.Install(Runtime, presenter, handOff, Path.Combine(DataFolder, ReminderLedger.FileName));
-        RemoteConfigService.Install(Runtime, RemoteConfigSource(options), Path.Combine(DataFolder, RemoteConfigCache.FileName));
-    }
-
-    /// <summary><c>--remote-config FILE</c>, else remote-config.json in the data folder, else the settings' address, else none.</summary>
-    private IRemoteConfigSource? RemoteConfigSource(LaunchOptions options)
-    {
-        var log = Runtime.Log;
-        if (options.RemoteConfig is { } file)
-        {
-            log.Info($"Remote configuration from {Path.GetFullPath(file)} (--remote-config).");
-            return new FileRemoteConfigSource(file);
-        }
-
-        var local = Path.Combine(DataFolder, FileRemoteConfigSource.DataFolderFileName);
-        if (File.Exists(local))
-        {
-            log.Info($"Remote configuration from {local}.");
-            return new FileRemoteConfigSource(local);
-        }
-
-        var remote = Runtime.Settings.RemoteConfig;
-        if (remote.Address.Length > 0)
-        {
-            log.Info($"Remote configuration from {remote.Address}.");
-            var https = new HttpsRemoteConfigSource(new Uri(remote.Address), remote.Timeout);
-            disposables.Add(https);
-            return https;
-        }
-
-        log.Info("No remote configuration is set up; its defaults hold.");
-        return null;
     }
 
     /// <summary>
@@ -211,13 +164,9 @@ internal sealed class GameSession : IDisposable
         return (clock, frames);
     }
 
-    /// <summary>Connects the sound output; call before <see cref="Start"/>, which falls back to silence.</summary>
-    public void UseAudio(IAudioBackend backend) => AudioSystem.Install(Runtime, backend);
-
-    /// <summary>Installs the remaining game systems (physics, animation, tweens, silent audio if none) and loads the first scene.</summary>
+    /// <summary>Loads the first scene.</summary>
     public void Start(int scene)
     {
-        GameRuntime.InstallSystems(Runtime, ads: Adverts.Mode);
         Runtime.Start(scene);
         if (showAdvert)
         {
@@ -247,7 +196,9 @@ internal sealed class GameSession : IDisposable
             disposable.Dispose();
         }
 
+        var output = Runtime.FindSystem<AudioSystem>()?.Backend;
         Runtime.Dispose();
+        (output as IDisposable)?.Dispose();
         fileLog.Dispose();
     }
 }

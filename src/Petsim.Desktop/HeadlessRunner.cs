@@ -1,4 +1,5 @@
 using System.Globalization;
+using Petsim.Platform;
 
 namespace Petsim.Desktop;
 
@@ -9,7 +10,7 @@ namespace Petsim.Desktop;
 /// </summary>
 public static class HeadlessRunner
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = GameTime.FixedFrameSeconds;
 
     /// <summary>Returns the process exit code; the result line goes to <paramref name="output"/>.</summary>
     public static int Run(LaunchOptions options, int frames, TextWriter output, TextWriter error)

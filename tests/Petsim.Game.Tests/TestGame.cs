@@ -1,4 +1,5 @@
 using Petsim.Platform;
+using Petsim.Platform.Composition;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Scenes;
 using Petsim.Platform.Storage;
@@ -6,40 +7,39 @@ using Petsim.Platform.Storage;
 namespace Petsim.Game.Tests;
 
 /// <summary>
-/// A runtime over an in-memory store and a build list of small builders, made current so the
-/// game's static helpers reach it. Component exceptions fail the test instead of being logged.
+/// A runtime over an in-memory store and a build list of small builders, composed with every
+/// system and made current so the game's static helpers reach it. Component exceptions fail the
+/// test instead of being logged.
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = RuntimeHarness.FrameSeconds;
 
     public TestGame(params SceneBuilder[] scenes)
+        : this(RuntimeHarness.TestOptions, scenes)
     {
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            BuildList = scenes.Select((build, i) => new SceneBuildEntry("Scene" + i, build)).ToArray(),
-            RethrowExceptions = true,
-        });
-        Runtime.Log.AddSink(Log);
     }
 
-    public Runtime Runtime { get; }
+    /// <summary>A test game composed otherwise, e.g. <c>RuntimeHarness.TestOptions with { Systems = ... }</c>.</summary>
+    public TestGame(CompositionOptions options, params SceneBuilder[] scenes) =>
+        Harness = new RuntimeHarness(RuntimeHarness.Scenes(scenes), options);
 
-    public CapturedLog Log { get; } = new();
+    public RuntimeHarness Harness { get; }
+
+    public Runtime Runtime => Harness.Runtime;
+
+    public CapturedLog Log => Harness.Log;
 
     public IKeyValueStore Store => Runtime.Store;
 
     public int ActiveSceneIndex => Runtime.Scenes.ActiveSceneIndex;
 
-    public Scene Start(int buildIndex = 0) => Runtime.Start(buildIndex);
+    public Scene Start(int buildIndex = 0) => Harness.Start(buildIndex);
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Frame(FrameSeconds);
-        }
-    }
+    public void Step(int frames = 1) => Harness.Frames(frames);
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>Runs whole frames for at least this many seconds of real time.</summary>
+    public void Seconds(float seconds) => Harness.Seconds(seconds);
+
+    public void Dispose() => Harness.Dispose();
 }

@@ -1,9 +1,11 @@
+using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Ui;
 using Petsim.Platform.Scenes;
 
 namespace Petsim.Content.Scenes;
 
-/// <summary>Build index 6: the Dog House chapter.</summary>
+/// <summary>Build index 6: the Dog House chapter, on the kit's stand-in plan until its own world and missions arrive.</summary>
 internal static class DogHouseScene
 {
-    public static readonly SceneBuildEntry Entry = new("Dog House", scene => PlaceholderLevel.Build(scene, scene.Name));
+    public static readonly SceneBuildEntry Entry = ChapterScene.Entry(ChapterStandIn.Plan("Dog House", Palette.Blue));
 }

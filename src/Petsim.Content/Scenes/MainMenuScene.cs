@@ -38,10 +38,10 @@ internal static class MainMenuScene
         var menu = scene.CreateObject("MainMenuManager").AddComponent<Zel_MainMenuScript>();
         var context = new MenuContext(menu, clicks);
 
-        var canvas = UiBuilder.Canvas(scene);
-        var screens = Panels.ToDictionary(name => name, name => MenuUi.Screen(canvas, name, active: name == "IntroMenu"));
-        var settings = MenuUi.Screen(canvas, SettingsPanel);
-        var loading = MenuLoadingScreen.Build(canvas, "Tip: bones and food keep your pet full of energy!");
+        var canvas = UiKit.Canvas(scene);
+        var screens = Panels.ToDictionary(name => name, name => UiKit.Screen(canvas, name, active: name == "IntroMenu"));
+        var settings = UiKit.Screen(canvas, SettingsPanel);
+        var loading = LoadingScreen.Build(canvas, "Tip: bones and food keep your pet full of energy!");
 
         IntroPanel.Build(screens["IntroMenu"], context, settings);
         MainPanel.Build(screens["MainMenu"], context, settings);

@@ -6,6 +6,7 @@ using Petsim.Desktop.Input;
 using Petsim.Desktop.Rendering;
 using Petsim.Desktop.Services;
 using Petsim.Desktop.UI;
+using Petsim.Platform;
 using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Services.Ads.Partner;
 using Petsim.Platform.Services.Notifications;
@@ -27,7 +28,6 @@ internal static class WindowRunner
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    private const float FixedFrameSeconds = 1f / 60f;
     private const float LongestFrameSeconds = 0.1f;
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
@@ -38,14 +38,15 @@ internal static class WindowRunner
             return 3;
         }
 
-        using var session = GameSession.Open(options, error, desktopServices: true);
+        // Quiet first: the sound device opens with the session and ALSA talks when there is none.
+        NativeQuiet.Apply();
+        using var session = GameSession.Open(options, error, runtime => RaylibAudioBackend.Open(runtime.Time, runtime.Log), desktopServices: true);
         if (session is null)
         {
             return 1;
         }
 
         var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
-        NativeQuiet.Apply();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Petsim");
         try
@@ -78,16 +79,14 @@ internal static class WindowRunner
             log.Error("The game's font files are missing; texts use raylib's built-in font.");
         }
 
-        var audio = RaylibAudioBackend.Open(runtime.Time, log);
-        session.UseAudio(audio);
         runtime.App.UrlOpener = new XdgUrlOpener();
         var devices = new DesktopInput();
         var advert = session.Adverts.Overlay;
         var advertRenderer = new SampleAdvertRenderer();
         var bannerRenderer = new SampleBannerRenderer();
         var toastRenderer = new NotificationToastRenderer();
-        var banners = AdsPlugin.Install(runtime);
-        var partner = PartnerAdNetwork.Install(runtime);
+        var banners = AdsPlugin.For(runtime);
+        var partner = PartnerAdNetwork.For(runtime);
         var toasts = ToastPresenter.Install(runtime);
         var focus = new WindowFocus();
 
@@ -100,70 +99,63 @@ internal static class WindowRunner
         var last = clock.Elapsed;
         var frame = 0;
         var lastScene = runtime.ActiveScene;
-        try
+        while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested && (frameLimit is null || frame < frameLimit))
         {
-            while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested && (frameLimit is null || frame < frameLimit))
+            var now = clock.Elapsed;
+            var seconds = frameLimit is null ? MathF.Min((float)(now - last).TotalSeconds, LongestFrameSeconds) : GameTime.FixedFrameSeconds;
+            last = now;
+            HandleWindowKeys(session);
+
+            var screenWidth = Raylib.GetScreenWidth();
+            var screenHeight = Raylib.GetScreenHeight();
+            session.Ui.Screen.Set(screenWidth, screenHeight);
+            if (!replaying)
             {
-                var now = clock.Elapsed;
-                var seconds = frameLimit is null ? MathF.Min((float)(now - last).TotalSeconds, LongestFrameSeconds) : FixedFrameSeconds;
-                last = now;
-                HandleWindowKeys(session);
-
-                var screenWidth = Raylib.GetScreenWidth();
-                var screenHeight = Raylib.GetScreenHeight();
-                session.Ui.Screen.Set(screenWidth, screenHeight);
-                if (!replaying)
-                {
-                    devices.Poll(runtime, session.Ui, session.Input, session.Adverts);
-                }
-
-                // A scripted run (a replay, or a fixed number of frames) pauses only when its script says so.
-                if (!replaying && frameLimit is null)
-                {
-                    focus.Follow(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-                }
-
-                runtime.Frame(seconds);
-                frame++;
-                devices.ApplyCursor(runtime.App, advert.Visible);
-                if (!ReferenceEquals(runtime.ActiveScene, lastScene))
-                {
-                    // Sprites of the old scene may be gone; the new scene uploads what it shows.
-                    textures.Clear();
-                    lastScene = runtime.ActiveScene;
-                }
-
-                Raylib.BeginDrawing();
-                scene.Draw(runtime.ActiveScene, new Vector2(screenWidth, screenHeight));
-                ui.Draw(session.Ui.DrawList);
-                bannerRenderer.Draw(ui, session.Ui.Screen, banners.Banners, partner.Banners);
-                toastRenderer.Draw(ui, session.Ui.Screen, toasts.Visible, runtime.Time.RealTimeSinceStartPrecise);
-                if (advert.Visible)
-                {
-                    advertRenderer.Draw(ui, advert, session.Ui.Screen, runtime.Time.RealTimeSinceStart);
-                }
-
-                var lastFrame = frameLimit is { } limit && frame >= limit;
-                if (lastFrame)
-                {
-                    SaveRequestedOutputs(options, session, screenWidth, screenHeight, log);
-                }
-                else if (Raylib.IsKeyPressed(KeyboardKey.F12))
-                {
-                    var path = ScreenCapture.NextPathIn(session.DataFolder);
-                    log.Info(ScreenCapture.Save(path) ? $"Screenshot saved to {path}." : $"The screenshot {path} could not be saved.");
-                }
-
-                Raylib.EndDrawing();
+                devices.Poll(runtime, session.Ui, session.Input, session.Adverts);
             }
-        }
-        finally
-        {
-            // Leaving runs while the window still exists: quit hooks, the last notices, reminders handed over.
-            session.Exit();
-            (audio as IDisposable)?.Dispose();
+
+            // A scripted run (a replay, or a fixed number of frames) pauses only when its script says so.
+            if (!replaying && frameLimit is null)
+            {
+                focus.Follow(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            }
+
+            runtime.Frame(seconds);
+            frame++;
+            devices.ApplyCursor(runtime.App, advert.Visible);
+            if (!ReferenceEquals(runtime.ActiveScene, lastScene))
+            {
+                // Sprites of the old scene may be gone; the new scene uploads what it shows.
+                textures.Clear();
+                lastScene = runtime.ActiveScene;
+            }
+
+            Raylib.BeginDrawing();
+            scene.Draw(runtime.ActiveScene, new Vector2(screenWidth, screenHeight));
+            ui.Draw(session.Ui.DrawList);
+            bannerRenderer.Draw(ui, session.Ui.Screen, banners.Banners, partner.Banners);
+            toastRenderer.Draw(ui, session.Ui.Screen, toasts.Visible, runtime.Time.RealTimeSinceStartPrecise);
+            if (advert.Visible)
+            {
+                advertRenderer.Draw(ui, advert, session.Ui.Screen, runtime.Time.RealTimeSinceStart);
+            }
+
+            var lastFrame = frameLimit is { } limit && frame >= limit;
+            if (lastFrame)
+            {
+                SaveRequestedOutputs(options, session, screenWidth, screenHeight, log);
+            }
+            else if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                var path = ScreenCapture.NextPathIn(session.DataFolder);
+                log.Info(ScreenCapture.Save(path) ? $"Screenshot saved to {path}." : $"The screenshot {path} could not be saved.");
+            }
+
+            Raylib.EndDrawing();
         }
 
+        // Leaving runs while the window still exists: quit hooks, the last notices, reminders handed over.
+        session.Exit();
         output.WriteLine($"scene={runtime.Scenes.ActiveSceneIndex.ToString(CultureInfo.InvariantCulture)} frame={frame.ToString(CultureInfo.InvariantCulture)}");
         if (options.Screenshot is { } shot && (frameLimit is null || frame < frameLimit))
         {

@@ -9,7 +9,6 @@ internal static class LabelPulse
 {
     public static void ScaleTo(Text label, float scale, float seconds)
     {
-        Tweener.Install(label.SceneObject.Scene.Runtime);
         Tweener.Scale(label.Transform, new Vector3(scale), seconds, realTime: true);
     }
 }

@@ -80,7 +80,12 @@ public sealed class WinMenuScreen : ResultScreenCountUp
     public void RequestRewardedVideo()
     {
         rewardButton.Interactable = false;
-        var ads = RewardedVideoService.For(Runtime);
+        var ads = Runtime.RequireSystem<RewardedVideoService>(nameof(WinMenuScreen));
+        if (ads is null)
+        {
+            return;
+        }
+
         rewardedAd = ads.CreateAdvert(ads.Settings.RewardedAdUnitId3);
         rewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
         rewardedAd.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;

@@ -87,7 +87,7 @@ public sealed class GameManagerScript : Component
 
     protected override void OnCreated()
     {
-        input = InputLayer.Install(Runtime);
+        input = Runtime.RequireSystem<InputLayer>(nameof(GameManagerScript));
         if (Store.GetInt(PersistentKeys.GameModeSelect) != 0)
         {
             var pet = GetPlayerDogSelected();

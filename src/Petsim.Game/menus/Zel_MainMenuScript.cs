@@ -49,7 +49,9 @@ public sealed class Zel_MainMenuScript : Component
     public SceneObject? PlayButton;
     public SceneObject? ExitButton;
 
-    protected override void OnCreated() => Tweener.Install(Runtime);
+    private Tweener? tweener;
+
+    protected override void OnCreated() => tweener = Runtime.RequireSystem<Tweener>(nameof(Zel_MainMenuScript));
 
     /// <summary>A result screen may ask for the level panel; the camera then still heads for the intro view.</summary>
     protected override void OnStarted()
@@ -138,6 +140,18 @@ public sealed class Zel_MainMenuScript : Component
 
     private void Glide(Transform point, float moveSeconds, float? turnSeconds)
     {
+        if (tweener is null)
+        {
+            // Without tweens the camera still gets there, at once.
+            CameraObj.Position = point.Position;
+            if (turnSeconds is not null)
+            {
+                CameraObj.Rotation = point.Rotation;
+            }
+
+            return;
+        }
+
         Tweener.Move(CameraObj, point.Position, moveSeconds);
         if (turnSeconds is { } seconds)
         {

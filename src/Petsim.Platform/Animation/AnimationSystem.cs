@@ -17,7 +17,7 @@ public sealed class AnimationSystem : IRuntimeSystem
     {
     }
 
-    /// <summary>Adds the system to the runtime once; later calls return the one already there.</summary>
+    /// <summary>Adds the system to the runtime once; later calls return the one already there. The composition calls it; the game looks the system up.</summary>
     public static AnimationSystem Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -8,14 +8,23 @@ public sealed class AudioSystem : IRuntimeSystem
 {
     private AudioSystem(IAudioBackend backend) => Backend = backend;
 
-    public IAudioBackend Backend { get; }
+    public IAudioBackend Backend { get; private set; }
 
-    /// <summary>Adds the audio system once; without an output it plays into a <see cref="SilentAudioBackend"/>.</summary>
+    /// <summary>
+    /// Adds the audio system once; without an output it plays into a <see cref="SilentAudioBackend"/>.
+    /// Given an output while the system is already there, the system switches to it, so a test can
+    /// listen through its own recorder on a fully composed runtime (do it before sounds start).
+    /// </summary>
     public static AudioSystem Install(Runtime runtime, IAudioBackend? backend = null)
     {
         var existing = runtime.FindSystem<AudioSystem>();
         if (existing is not null)
         {
+            if (backend is not null)
+            {
+                existing.Backend = backend;
+            }
+
             return existing;
         }
 
@@ -25,7 +34,7 @@ public sealed class AudioSystem : IRuntimeSystem
     }
 
     public static AudioSystem Of(Runtime runtime) =>
-        runtime.FindSystem<AudioSystem>() ?? throw new InvalidOperationException("The audio system is not installed on this runtime.");
+        runtime.GetSystem<AudioSystem>();
 
     public void Run(Runtime runtime, FramePhase phase)
     {

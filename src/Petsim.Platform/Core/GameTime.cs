@@ -6,6 +6,12 @@ namespace Petsim.Platform;
 /// </summary>
 public sealed class GameTime
 {
+    /// <summary>
+    /// The frame time of every run that must repeat exactly: headless runs, <c>--frames</c>,
+    /// tests and benchmarks all advance the runtime by this much a frame.
+    /// </summary>
+    public const float FixedFrameSeconds = 1f / 60f;
+
     private float timeScale = 1f;
 
     /// <summary>Scaled seconds of the current frame.</summary>
@@ -35,6 +41,11 @@ public sealed class GameTime
 
     /// <summary>Number of frames begun since the runtime started (the first frame is 1).</summary>
     public long FrameCount { get; private set; }
+
+    /// <summary>Number of fixed physics steps run since the runtime started.</summary>
+    public long FixedStepCount { get; private set; }
+
+    internal void CountFixedStep() => FixedStepCount++;
 
     internal void Advance(float realDelta)
     {

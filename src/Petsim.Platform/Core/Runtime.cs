@@ -77,6 +77,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Set by benchmarks to see where each frame's time goes; null (the default) records nothing.</summary>
     public FrameTimings? Timings { get; set; }
 
+    /// <summary>Adds a system after those already installed; within each frame phase systems run in the order they were added.</summary>
     public void AddSystem(IRuntimeSystem system) => systems.Add(system);
 
     public T? FindSystem<T>()
@@ -91,6 +92,33 @@ public sealed class Runtime : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>The installed system of type <typeparamref name="T"/>; a <see cref="MissingSystemException"/> when there is none.</summary>
+    public T GetSystem<T>(string? neededBy = null)
+        where T : class =>
+        FindSystem<T>() ?? throw new MissingSystemException(typeof(T), neededBy);
+
+    /// <summary>
+    /// The installed system of type <typeparamref name="T"/>, for a component that can go on
+    /// without it: when it is missing, one error line names who needed it and null comes back
+    /// (with <see cref="RethrowExceptions"/> a <see cref="MissingSystemException"/> is thrown instead).
+    /// </summary>
+    public T? RequireSystem<T>(string neededBy)
+        where T : class
+    {
+        var system = FindSystem<T>();
+        if (system is null)
+        {
+            if (RethrowExceptions)
+            {
+                throw new MissingSystemException(typeof(T), neededBy);
+            }
+
+            Log.Error(MissingSystemException.Describe(typeof(T), neededBy));
+        }
+
+        return system;
     }
 
     /// <summary>Makes this runtime the one the game's static helpers reach on this thread.</summary>
@@ -158,6 +186,7 @@ public sealed class Runtime : IDisposable
                 break;
             }
 
+            Time.CountFixedStep();
             scene.Lifecycle.RunPhysicsStep();
             RunSystems(FramePhase.FixedStep);
         }

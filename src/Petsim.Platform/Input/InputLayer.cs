@@ -64,8 +64,8 @@ public sealed class InputLayer : IRuntimeSystem
     public IReadOnlyList<string> Names => names;
 
     /// <summary>
-    /// Adds the input layer to a runtime once (later calls return the same one). The UI system is
-    /// installed first when missing, so on-screen controls report before the edges are computed.
+    /// Adds the input layer to a runtime once (later calls return the same one). The composition
+    /// installs the UI system before it, so on-screen controls report before the edges are computed.
     /// </summary>
     public static InputLayer Install(Runtime runtime)
     {
@@ -75,14 +75,13 @@ public sealed class InputLayer : IRuntimeSystem
             return existing;
         }
 
-        UiSystem.Install(runtime);
         var layer = new InputLayer(runtime);
         runtime.AddSystem(layer);
         return layer;
     }
 
     public static InputLayer Of(Runtime runtime) =>
-        runtime.FindSystem<InputLayer>() ?? throw new InvalidOperationException("The input layer is not installed on this runtime.");
+        runtime.GetSystem<InputLayer>();
 
     /// <summary>The input layer of the runtime running on this thread.</summary>
     public static InputLayer Current => Of(Runtime.Current);

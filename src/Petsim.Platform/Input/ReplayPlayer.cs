@@ -18,11 +18,11 @@ public sealed class ReplayPlayer : IInputFeed
 
     public bool Finished => next >= script.Events.Count;
 
-    /// <summary>Plays a replay on a runtime (installing the input layer and the UI system when needed).</summary>
+    /// <summary>Plays a replay on a runtime composed with the input layer (and the UI system, for clicks).</summary>
     public static ReplayPlayer Install(Runtime runtime, ReplayScript script)
     {
         var player = new ReplayPlayer(script);
-        InputLayer.Install(runtime).AddFeed(player);
+        InputLayer.Of(runtime).AddFeed(player);
         return player;
     }
 
@@ -45,7 +45,7 @@ public sealed class ReplayPlayer : IInputFeed
                     input.SetReplayAxis(e.Name, e.Value);
                     break;
                 case ReplayEventKind.Click:
-                    UiSystem.Of(runtime).ClickPath(e.Name);
+                    runtime.RequireSystem<UiSystem>("The replay's click on " + e.Name)?.ClickPath(e.Name);
                     break;
                 case ReplayEventKind.Pause:
                     runtime.SetApplicationPaused(true);

@@ -22,13 +22,13 @@ public sealed class ReplayRecorder : IInputObserver, IDisposable
     {
         this.runtime = runtime;
         this.writer = writer;
-        input = InputLayer.Install(runtime);
-        ui = UiSystem.Install(runtime);
+        input = InputLayer.Of(runtime);
+        ui = UiSystem.Of(runtime);
         axes = new float[input.Names.Count];
         held = new bool[input.Names.Count];
     }
 
-    /// <summary>Records the runtime's input into a writer (installing the input layer and the UI system when needed).</summary>
+    /// <summary>Records the input of a runtime composed with the input layer and the UI system into a writer.</summary>
     public static ReplayRecorder Install(Runtime runtime, TextWriter writer)
     {
         var recorder = new ReplayRecorder(runtime, writer);

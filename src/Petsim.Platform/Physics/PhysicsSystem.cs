@@ -3,7 +3,7 @@ namespace Petsim.Platform.Physics;
 /// <summary>Steps the active scene's physics world once per fixed step of scaled time.</summary>
 public sealed class PhysicsSystem : IRuntimeSystem
 {
-    /// <summary>Adds the system to the runtime unless it is there already.</summary>
+    /// <summary>Adds the system to the runtime unless it is there already. The composition calls it; the game looks the system up.</summary>
     public static PhysicsSystem Install(Runtime runtime)
     {
         var system = runtime.FindSystem<PhysicsSystem>();

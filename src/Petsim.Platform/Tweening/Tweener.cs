@@ -25,6 +25,7 @@ public sealed class Tweener : IRuntimeSystem
     /// <summary>Tweens running now.</summary>
     public int ActiveCount => order.Count;
 
+    /// <summary>Adds the tweener to a runtime once; later calls return the same one. The composition calls it; the game looks the system up.</summary>
     public static Tweener Install(Runtime runtime)
     {
         var existing = runtime.FindSystem<Tweener>();
@@ -39,7 +40,7 @@ public sealed class Tweener : IRuntimeSystem
     }
 
     public static Tweener Of(Runtime runtime) =>
-        runtime.FindSystem<Tweener>() ?? throw new InvalidOperationException("The tweener is not installed on this runtime.");
+        runtime.GetSystem<Tweener>();
 
     /// <summary>Moves the object's world position to <paramref name="to"/>.</summary>
     public static TweenHandle Move(Transform target, Vector3 to, float seconds, bool realTime = false) =>
@@ -158,7 +159,8 @@ public sealed class Tweener : IRuntimeSystem
         }
     }
 
-    private static Tweener Of(Transform target) => Of(target.SceneObject.Scene.Runtime);
+    private static Tweener Of(Transform target) =>
+        target.SceneObject.Scene.Runtime.FindSystem<Tweener>() ?? throw new MissingSystemException(typeof(Tweener), "A tween of " + target.SceneObject.Name);
 
     private static TweenHandle StartFade(Runtime runtime, UiFade? fade, Image? image, Text? text, float alpha, float seconds, bool realTime)
     {

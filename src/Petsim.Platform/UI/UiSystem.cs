@@ -51,7 +51,7 @@ public sealed class UiSystem : IRuntimeSystem
 
     internal Runtime Runtime => runtime;
 
-    /// <summary>Adds the UI system to a runtime once; later calls return the same one.</summary>
+    /// <summary>Adds the UI system to a runtime once; later calls return the same one. The composition calls it; the game looks the system up.</summary>
     public static UiSystem Install(Runtime runtime)
     {
         var existing = runtime.FindSystem<UiSystem>();
@@ -66,7 +66,7 @@ public sealed class UiSystem : IRuntimeSystem
     }
 
     public static UiSystem Of(Runtime runtime) =>
-        runtime.FindSystem<UiSystem>() ?? throw new InvalidOperationException("The UI system is not installed on this runtime.");
+        runtime.GetSystem<UiSystem>();
 
     public void Run(Runtime runtime, FramePhase phase)
     {

@@ -1,4 +1,5 @@
 using Petsim.Content.Scenes;
+using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;

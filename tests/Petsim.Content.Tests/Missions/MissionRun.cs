@@ -13,33 +13,33 @@ namespace Petsim.Content.Tests.Missions;
 /// </summary>
 internal sealed class MissionRun : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = RuntimeHarness.FrameSeconds;
     public const ulong Seed = 1;
 
     private readonly SqliteStore store;
+    private readonly RuntimeHarness harness;
 
     public MissionRun(Action<IKeyValueStore>? before = null)
     {
         Folder = Directory.CreateTempSubdirectory("petsim-mission-").FullName;
         store = new SqliteStore(Path.Combine(Folder, "progress.db"), new DebugLog());
         before?.Invoke(store);
-        Runtime = GameRuntime.Create(store, Seed);
-        Runtime.Log.AddSink(Log);
+        harness = new RuntimeHarness(GameRuntime.Create(store, Seed));
     }
 
     public string Folder { get; }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => harness.Runtime;
 
     public IKeyValueStore Store => store;
 
-    public CapturedLog Log { get; } = new();
+    public CapturedLog Log => harness.Log;
 
     public Scene Scene => Runtime.ActiveScene!;
 
     public bool InPark => Runtime.Scenes.ActiveSceneIndex == BuildIndices.Park;
 
-    public double Now => Runtime.Time.RealTimeSinceStartPrecise;
+    public double Now => harness.Now;
 
     /// <summary>Unlocks a Park level as if the one before it had been won.</summary>
     public static Action<IKeyValueStore> LevelOpened(int level) => store =>
@@ -56,36 +56,16 @@ internal sealed class MissionRun : IDisposable
 
     public void Play(ReplayScript replay) => ReplayPlayer.Install(Runtime, replay);
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Frame(FrameSeconds);
-        }
-    }
+    public void Step(int frames = 1) => harness.Frames(frames);
 
     /// <summary>Runs frames until the condition holds; false when <paramref name="seconds"/> of play pass first.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds)
-    {
-        var end = Now + seconds;
-        while (!condition())
-        {
-            if (Now >= end)
-            {
-                return false;
-            }
-
-            Step();
-        }
-
-        return true;
-    }
+    public bool RunUntil(Func<bool> condition, double seconds) => harness.RunUntil(condition, seconds);
 
     public bool IsActive(string path) => Runtime.ActiveScene?.Find(path) is { ActiveInHierarchy: true };
 
     public void Dispose()
     {
-        Runtime.Dispose();
+        harness.Dispose();
         store.Dispose();
         try
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Petsim.Content.Scenes;
-using Petsim.Content.Scenes.Park;
+using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
@@ -16,7 +16,7 @@ namespace Petsim.Content.Tests.Missions;
 [Collection(ScenesCollection.Name)]
 public sealed class ParkPlayControllerTests
 {
-    private const string Canvas = ParkMissions.CanvasName + "/";
+    private const string Canvas = ChapterManagers.CanvasName + "/";
     private const string Hud = "Canvas/HUD";
 
     [Fact]

@@ -35,7 +35,7 @@ internal static class ParkReplays
         var map = new ParkMap();
         using var run = new MissionRun(MissionRun.LevelOpened(level));
         var pilot = new ReplayAutopilot(level, map);
-        Petsim.Platform.Input.InputLayer.Install(run.Runtime).AddFeed(pilot);
+        Petsim.Platform.Input.InputLayer.Of(run.Runtime).AddFeed(pilot);
         run.Start();
         if (!run.RunUntil(() => pilot.Won, PlanSeconds))
         {

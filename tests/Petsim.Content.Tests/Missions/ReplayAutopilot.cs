@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Petsim.Content.Scenes.Park.Missions;
+using Petsim.Content.Scenes.Chapter;
 using Petsim.Game.Levels;
 using Petsim.Game.Menus;
 using Petsim.Platform;

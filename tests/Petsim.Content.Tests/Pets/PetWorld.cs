@@ -8,33 +8,27 @@ namespace Petsim.Content.Tests.Pets;
 /// <summary>A runtime with one empty scene and the animation system, stepped at 60 frames a second.</summary>
 internal sealed class PetWorld : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = RuntimeHarness.FrameSeconds;
 
     public PetWorld()
     {
-        Runtime = new Runtime(new RuntimeOptions { BuildList = [new SceneBuildEntry("Pets", _ => { })], RethrowExceptions = true });
-        Runtime.Log.AddSink(Log);
-        AnimationSystem.Install(Runtime);
+        Harness = new RuntimeHarness([new SceneBuildEntry("Pets", _ => { })]);
         Scene = Runtime.Start(0);
     }
 
-    public Runtime Runtime { get; }
+    public RuntimeHarness Harness { get; }
+
+    public Runtime Runtime => Harness.Runtime;
 
     public Scene Scene { get; }
 
-    public CapturedLog Log { get; } = new();
+    public CapturedLog Log => Harness.Log;
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count) => Harness.Frames(count);
 
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
+    public void Seconds(float seconds) => Harness.Seconds(seconds);
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => Harness.Dispose();
 }
 
 /// <summary>Stands in for the pet's controls: notes every animation event it receives.</summary>

@@ -8,13 +8,13 @@ namespace Petsim.Content.Tests.Scenes;
 [Collection(ScenesCollection.Name)]
 public sealed class BuildListTests : IDisposable
 {
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = RuntimeHarness.FrameSeconds;
     private readonly CapturedLog log = new();
     private readonly Runtime runtime;
 
     public BuildListTests()
     {
-        runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Scenes, RethrowExceptions = true });
+        runtime = GameRuntime.Create(RuntimeHarness.TestOptions);
         runtime.Log.AddSink(log);
     }
 

@@ -1,31 +1,30 @@
 using Petsim.Platform;
 using Petsim.Platform.Audio;
 using Petsim.Platform.Diagnostics;
-using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
 
 namespace Petsim.Content.Tests.Scenes;
 
 /// <summary>
-/// The game's real build list on a runtime with the systems the desktop installs (UI, tweens and
-/// a silent audio output that remembers what played), over an in-memory store.
+/// The game's real build list on a runtime composed as the game composes it (its silent audio
+/// output remembers what played), over an in-memory store; component exceptions fail the test.
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = RuntimeHarness.FrameSeconds;
 
     public MenuGame()
     {
-        Runtime = new Runtime(new RuntimeOptions { BuildList = BuildList.Scenes, RethrowExceptions = true });
-        Runtime.Log.AddSink(Log);
-        Ui = UiSystem.Install(Runtime);
-        Tweener.Install(Runtime);
-        Audio = (SilentAudioBackend)AudioSystem.Install(Runtime).Backend;
+        Harness = new RuntimeHarness(GameRuntime.Create(RuntimeHarness.TestOptions));
+        Ui = UiSystem.Of(Runtime);
+        Audio = (SilentAudioBackend)AudioSystem.Of(Runtime).Backend;
     }
 
-    public Runtime Runtime { get; }
+    public RuntimeHarness Harness { get; }
 
-    public CapturedLog Log { get; } = new();
+    public Runtime Runtime => Harness.Runtime;
+
+    public CapturedLog Log => Harness.Log;
 
     public UiSystem Ui { get; }
 
@@ -42,22 +41,10 @@ internal sealed class MenuGame : IDisposable
         return scene;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Frame(FrameSeconds);
-        }
-    }
+    public void Step(int frames = 1) => Harness.Frames(frames);
 
     /// <summary>Runs frames until the real clock reads at least <paramref name="seconds"/>.</summary>
-    public void RunUntil(double seconds)
-    {
-        while (Runtime.Time.RealTimeSinceStartPrecise < seconds - 1e-6)
-        {
-            Step();
-        }
-    }
+    public void RunUntil(double seconds) => Harness.RunUntilTime(seconds);
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => Harness.Dispose();
 }

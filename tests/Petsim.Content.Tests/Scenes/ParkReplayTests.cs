@@ -17,7 +17,7 @@ namespace Petsim.Content.Tests.Scenes;
 /// </summary>
 public sealed class ParkReplayTests : IDisposable
 {
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = RuntimeHarness.FrameSeconds;
     private readonly CapturedLog log = new();
     private readonly MemoryStore store = new(new DebugLog());
     private Runtime? runtime;

@@ -12,17 +12,17 @@ public sealed class AdvertInputGateTests : IDisposable
     private static readonly Vector2 OnClose = new(1830, 90);
     private static readonly Vector2 OnCard = new(960, 540);
 
-    private readonly Runtime runtime = new(new RuntimeOptions { BuildList = [new SceneBuildEntry("Empty", _ => { })] });
+    private readonly RuntimeHarness harness = new([new SceneBuildEntry("Empty", _ => { })]);
     private readonly RewardedVideoService adverts;
     private readonly AdvertInputGate gate = new();
 
     public AdvertInputGateTests()
     {
-        adverts = RewardedVideoService.Install(runtime, AdvertMode.Fill);
-        runtime.Start(0);
+        adverts = RewardedVideoService.Of(harness.Runtime);
+        harness.Start();
     }
 
-    public void Dispose() => runtime.Dispose();
+    public void Dispose() => harness.Dispose();
 
     [Fact]
     public void WithNoAdvertEveryPressReachesTheGame()
@@ -61,7 +61,7 @@ public sealed class AdvertInputGateTests : IDisposable
         advert.LoadAd(AdRequest.Default);
         for (var i = 0; i < 70 && !advert.IsLoaded(); i++)
         {
-            runtime.Frame(1f / 60f);
+            harness.Frames();
         }
 
         advert.Show();

@@ -16,8 +16,8 @@ public sealed class ShadowCasterKeyTests
     [InlineData("a caster left the list", true)]
     public void The_key_changes_exactly_when_a_caster_does(string change, bool differs)
     {
-        using var runtime = new Runtime(new RuntimeOptions { BuildList = [new SceneBuildEntry("Stage", _ => { })] });
-        var scene = runtime.Start(0);
+        using var harness = new RuntimeHarness([new SceneBuildEntry("Stage", _ => { })]);
+        var scene = harness.Start();
         var parent = scene.CreateObject("Props");
         var box = MeshFactory.Box(Vector3.One);
         var renderers = Enumerable.Range(0, 3).Select(i =>

@@ -38,11 +38,8 @@ public sealed unsafe class ShadowLayerTests
         {
             Transform? runner = null;
             Transform? camera = null;
-            using var runtime = new Runtime(new RuntimeOptions
-            {
-                BuildList = [new SceneBuildEntry("Shadows", s => (runner, camera) = Build(s, wideParkWithGlidingCamera))],
-            });
-            var scene = runtime.Start(0);
+            using var harness = new RuntimeHarness([new SceneBuildEntry("Shadows", s => (runner, camera) = Build(s, wideParkWithGlidingCamera))]);
+            var scene = harness.Start();
             using var textures = new SpriteTextures();
             using var cached = new SceneRenderer(textures);
             Assert.True(cached.ShadowsLayered, "the GL in use cannot copy depth, so the settled casters are not cached apart");
@@ -60,7 +57,7 @@ public sealed unsafe class ShadowLayerTests
                     }
                 }
 
-                runtime.Frame(1f / 60f);
+                harness.Frames();
                 var last = frame == 4 + RunFrames;
                 var picture = Draw(cached, scene, capture: last);
                 passes.Add(cached.LastShadowRedraw);

@@ -142,7 +142,12 @@ public sealed class RewardedVideoServiceTests : IDisposable
         Assert.Equal(["failed-to-show"], events);
     }
 
-    private RewardedVideoService Service(AdvertMode mode) => RewardedVideoService.Install(game.Runtime, mode);
+    private RewardedVideoService Service(AdvertMode mode)
+    {
+        var service = RewardedVideoService.Of(game.Runtime);
+        service.Mode = mode;
+        return service;
+    }
 
     private RewardedAd Loaded(RewardedVideoService service)
     {

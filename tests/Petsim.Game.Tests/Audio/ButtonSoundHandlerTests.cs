@@ -12,7 +12,7 @@ public sealed class ButtonSoundHandlerTests : IDisposable
 
     public ButtonSoundHandlerTests()
     {
-        output = (SilentAudioBackend)AudioSystem.Install(game.Runtime).Backend;
+        output = (SilentAudioBackend)AudioSystem.Of(game.Runtime).Backend;
         clicks = game.Start().FindFirst<ButtonSoundHandler>()!;
         game.Step();
     }

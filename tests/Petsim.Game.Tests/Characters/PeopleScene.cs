@@ -179,7 +179,9 @@ internal sealed class PeopleScene : IDisposable
             c.AddBool(emote);
         }
 
-        return c.AddBool(AgentParameters.Surprised).AddBool(AgentParameters.PointingForward);
+        c.AddBool(AgentParameters.Surprised).AddBool(AgentParameters.PointingForward);
+        c.AddState("Still", new AnimationClip("still", 1f, loop: true));
+        return c;
     }
 }
 

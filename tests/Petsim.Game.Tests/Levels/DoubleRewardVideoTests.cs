@@ -133,7 +133,7 @@ public sealed class DoubleRewardVideoTests : IDisposable
 
     private void Open(AdvertMode mode)
     {
-        RewardedVideoService.Install(game.Runtime, mode);
+        RewardedVideoService.Of(game.Runtime).Mode = mode;
         var scene = game.Start();
         game.Step();
         screen = scene.Find("Win")!.GetComponent<WinMenuScreen>()!;

@@ -40,7 +40,6 @@ internal sealed class LevelScene : IDisposable
         this.objectives = objectives;
         this.targetKind = targetKind;
         Game = new TestGame(Build);
-        PhysicsSystem.Install(Game.Runtime);
         Game.Store.SetInt(PersistentKeys.DogPlayerFirstPay, firstPay);
         Game.Start();
     }
@@ -97,7 +96,7 @@ internal sealed class LevelScene : IDisposable
         TargetNumber = targetNumber,
     };
 
-    public void Seconds(float seconds) => Game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => Game.Seconds(seconds);
 
     /// <summary>Waits for the objective dialog and presses its start button.</summary>
     public void StartObjectives()

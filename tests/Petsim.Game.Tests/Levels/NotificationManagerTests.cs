@@ -15,8 +15,7 @@ public sealed class NotificationManagerTests : IDisposable
 
     public NotificationManagerTests()
     {
-        speaker = new SilentAudioBackend(game.Runtime.Time);
-        AudioSystem.Install(game.Runtime, speaker);
+        speaker = (SilentAudioBackend)AudioSystem.Of(game.Runtime).Backend;
         scene = game.Start();
         var obj = scene.CreateObject("Notifications");
         obj.SetActive(false);

@@ -75,7 +75,7 @@ public sealed class MenuWidgetsTests : IDisposable
     [Fact]
     public void ThePopupPlaysItsSoundsAndRemovesItselfAfterASecondAndAHalf()
     {
-        var audio = (SilentAudioBackend)AudioSystem.Install(game.Runtime).Backend;
+        var audio = (SilentAudioBackend)AudioSystem.Of(game.Runtime).Backend;
         var popup = StartPopup(1);
 
         popup.PlayOnAwakeSound();

@@ -3,7 +3,6 @@ using Petsim.Game.Levels;
 using Petsim.Game.Pet;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
-using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
 
 namespace Petsim.Game.Tests.Pet;
@@ -21,9 +20,7 @@ public sealed class ItemInteractManagerTests : IDisposable
 
     public ItemInteractManagerTests()
     {
-        Tweener.Install(game.Runtime);
-        speaker = new SilentAudioBackend(game.Runtime.Time);
-        AudioSystem.Install(game.Runtime, speaker);
+        speaker = (SilentAudioBackend)AudioSystem.Of(game.Runtime).Backend;
         scene = game.Start();
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -25,11 +25,8 @@ internal sealed class PetFixture : IDisposable
     public PetFixture(bool mainCamera = true, bool orbitCamera = true, bool handler = true, int soundsPerList = 2, bool footprint = true)
     {
         game = new TestGame(scene => Build(scene, mainCamera, orbitCamera, handler, soundsPerList, footprint));
-        Input = InputLayer.Install(game.Runtime);
-        PhysicsSystem.Install(game.Runtime);
-        AnimationSystem.Install(game.Runtime);
-        Speaker = new SilentAudioBackend(game.Runtime.Time);
-        AudioSystem.Install(game.Runtime, Speaker);
+        Input = InputLayer.Of(game.Runtime);
+        Speaker = (SilentAudioBackend)AudioSystem.Of(game.Runtime).Backend;
         Scene = game.Start();
         Pet = Scene.Find("Pet")!;
         Controller = Pet.GetComponent<ThirdPersonController>()!;
@@ -72,7 +69,7 @@ internal sealed class PetFixture : IDisposable
     public void Step(int frames = 1) => game.Step(frames);
 
     /// <summary>Runs whole frames for at least this many seconds of real time.</summary>
-    public void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => game.Seconds(seconds);
 
     /// <summary>Holds the button down for one frame, then lets go of it in the next.</summary>
     public void Tap(string button)

@@ -110,7 +110,7 @@ public sealed class CoinsManagerScriptTests : IDisposable
     [InlineData(false, new string[0])]
     public void AChangePlaysTheCoinSoundOnceWhenThereIsOne(bool withSound, string[] expected)
     {
-        var audio = AudioSystem.Install(game.Runtime);
+        var audio = AudioSystem.Of(game.Runtime);
         var scene = game.Start(1);
         var wallet = CoinsManagerScript._instance!;
         wallet.CoinSound = withSound ? new AudioClip("coin", 8000, new float[80]) : null;

@@ -5,7 +5,7 @@ using Petsim.Platform.Tests.Core;
 namespace Petsim.Platform.Tests.Animation;
 
 /// <summary>
-/// A one-bone rig with an animator, in a test world with the animation system installed. The
+/// A one-bone rig with an animator, in a test world (composed with the animation system). The
 /// clips made here hold the bone at a fixed x, or move it along x with the clip time, so the
 /// bone's position shows which clip (or mix) is playing.
 /// </summary>
@@ -14,7 +14,6 @@ internal sealed class AnimationRig : IDisposable
     public AnimationRig(AnimatorController controller)
     {
         World = new TestWorld();
-        AnimationSystem.Install(World.Runtime);
         Root = World.Scene.CreateObject("Rig");
         Bone = new SceneObject("Bone", Root).Transform;
         Calls = Root.AddComponent<EventCalls>();

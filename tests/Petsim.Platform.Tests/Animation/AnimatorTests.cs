@@ -169,7 +169,7 @@ public class AnimatorTests
         using var rig = new AnimationRig(c);
         rig.Calls.Note = false;
         rig.Frames(1);
-        var system = AnimationSystem.Install(rig.World.Runtime);
+        var system = rig.World.Runtime.GetSystem<AnimationSystem>();
         void Step(int i)
         {
             rig.Animator.SetFloat("speed", (i % 10) / 10f);

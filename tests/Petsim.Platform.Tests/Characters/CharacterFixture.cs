@@ -13,19 +13,14 @@ namespace Petsim.Platform.Tests.Characters;
 /// </summary>
 internal sealed class CharacterFixture : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = RuntimeHarness.FrameSeconds;
 
     public CharacterFixture(bool ground = true)
     {
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            BuildList = [new SceneBuildEntry("Characters", static _ => { })],
-            RethrowExceptions = true,
-            Seed = 7,
-        });
-        Runtime.Log.AddSink(Log);
-        PhysicsSystem.Install(Runtime);
-        Input = InputLayer.Install(Runtime);
+        Harness = new RuntimeHarness(
+            [new SceneBuildEntry("Characters", static _ => { })],
+            RuntimeHarness.TestOptions with { Seed = 7 });
+        Input = InputLayer.Of(Runtime);
         Scene = Runtime.Start(0);
         if (ground)
         {
@@ -33,34 +28,22 @@ internal sealed class CharacterFixture : IDisposable
         }
     }
 
-    public Runtime Runtime { get; }
+    public RuntimeHarness Harness { get; }
+
+    public Runtime Runtime => Harness.Runtime;
 
     public Scene Scene { get; }
 
     public InputLayer Input { get; }
 
-    public CapturedLog Log { get; } = new();
+    public CapturedLog Log => Harness.Log;
 
-    public void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count = 1) => Harness.Frames(count);
 
-    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
+    public void Seconds(float seconds) => Harness.Seconds(seconds);
 
     /// <summary>Runs frames for the given seconds and calls <paramref name="each"/> after every frame.</summary>
-    public void Seconds(float seconds, Action each)
-    {
-        var frames = (int)MathF.Round(seconds / FrameTime);
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Frame(FrameTime);
-            each();
-        }
-    }
+    public void Seconds(float seconds, Action each) => Harness.Seconds(seconds, each);
 
     /// <summary>A static box of the given full size around the centre, turned by Euler angles in degrees.</summary>
     public BoxCollider Box(string name, Vector3 centre, Vector3 size, Vector3 eulerDegrees = default)
@@ -93,5 +76,5 @@ internal sealed class CharacterFixture : IDisposable
 
     public void Press(string button, bool held) => Input.SetDeviceButton(button, held);
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => Harness.Dispose();
 }

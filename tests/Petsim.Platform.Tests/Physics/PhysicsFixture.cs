@@ -8,45 +8,31 @@ namespace Petsim.Platform.Tests.Physics;
 /// <summary>A runtime with one empty scene and the physics system, stepped at 60 frames a second.</summary>
 internal sealed class PhysicsFixture : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = RuntimeHarness.FrameSeconds;
 
     public PhysicsFixture(bool rethrow = true)
     {
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            BuildList = [new SceneBuildEntry("Physics", static _ => { })],
-            RethrowExceptions = rethrow,
-        });
-        PhysicsSystem.Install(Runtime);
+        Harness = new RuntimeHarness(
+            [new SceneBuildEntry("Physics", static _ => { })],
+            RuntimeHarness.TestOptions with { RethrowExceptions = rethrow });
         Scene = Runtime.Start(0);
         World = PhysicsWorld.Of(Scene);
     }
 
-    public Runtime Runtime { get; }
+    public RuntimeHarness Harness { get; }
+
+    public Runtime Runtime => Harness.Runtime;
 
     public Scene Scene { get; }
 
     public PhysicsWorld World { get; }
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count) => Harness.Frames(count);
 
-    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
+    public void Seconds(float seconds) => Harness.Seconds(seconds);
 
     /// <summary>Runs frames until the world has taken the given number of further steps.</summary>
-    public void Steps(int count)
-    {
-        var target = World.StepCount + count;
-        while (World.StepCount < target)
-        {
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Steps(int count) => Harness.PhysicsSteps(count);
 
     public SceneObject Object(string name, Vector3 position, string tag = "Untagged")
     {
@@ -99,7 +85,7 @@ internal sealed class PhysicsFixture : IDisposable
         return new Mesh("cube", positions, new Vector3[8], indices);
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => Harness.Dispose();
 }
 
 /// <summary>Writes every contact and trigger callback its object hears into a shared list.</summary>

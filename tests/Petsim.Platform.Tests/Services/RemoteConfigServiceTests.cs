@@ -181,9 +181,9 @@ public sealed class RemoteConfigServiceTests : IDisposable
 
     private (ServiceWorld World, RemoteConfigService Service) Start(IRemoteConfigSource? source, string? cache = null, DateTimeOffset? at = null, GameSettings? settings = null)
     {
-        var world = new ServiceWorld(settings: settings, start: at);
+        var world = new ServiceWorld(settings: settings, start: at, compose: o => o with { RemoteConfig = r => RemoteConfigService.Install(r, source, cache) });
         worlds.Add(world);
-        var service = RemoteConfigService.Install(world.Runtime, source, cache);
+        var service = RemoteConfigService.For(world.Runtime);
         service.SetDefaultsAsync(Defaults);
         return (world, service);
     }

@@ -1,6 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
+using Petsim.Platform.Composition;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Scenes;
+using Petsim.Testing;
 
 namespace Petsim.Platform.Tests.Services;
 
@@ -10,22 +12,18 @@ namespace Petsim.Platform.Tests.Services;
 /// </summary>
 internal sealed class ServiceWorld : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = RuntimeHarness.FrameSeconds;
 
     /// <summary>Tuesday 2 March 2027, 10:00 UTC: a plain day, far from any summer-time change.</summary>
     public static readonly DateTimeOffset Start = new(2027, 3, 2, 10, 0, 0, TimeSpan.Zero);
 
-    public ServiceWorld(SceneBuilder? scene = null, Settings.GameSettings? settings = null, DateTimeOffset? start = null)
+    public ServiceWorld(SceneBuilder? scene = null, Settings.GameSettings? settings = null, DateTimeOffset? start = null, Func<CompositionOptions, CompositionOptions>? compose = null)
     {
         Clock = new FakeTimeProvider(start ?? Start);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            BuildList = [new SceneBuildEntry("Services", scene ?? (_ => { }))],
-            Clock = Clock,
-            Settings = settings,
-            RethrowExceptions = true,
-        });
+        Runtime = RuntimeComposer.Compose(
+            [new SceneBuildEntry("Services", scene ?? (_ => { }))],
+            (compose ?? (o => o))(RuntimeHarness.TestOptions with { Clock = Clock, Settings = settings }));
         Runtime.Log.AddSink(Log);
         Runtime.Start(0);
     }

@@ -11,29 +11,26 @@ namespace Petsim.Platform.Tests.UI;
 /// <summary>A runtime with an empty scene and every UI-side system installed, driven at 60 frames a second.</summary>
 public sealed class UiWorld : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = RuntimeHarness.FrameSeconds;
 
     public UiWorld(int width = 1920, int height = 1080)
     {
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            BuildList = [new SceneBuildEntry("Test", _ => { })],
-            RethrowExceptions = true,
-        });
-        Runtime.Log.AddSink(Log);
-        Ui = UiSystem.Install(Runtime);
-        Input = InputLayer.Install(Runtime);
-        Tweens = Tweener.Install(Runtime);
-        Audio = AudioSystem.Install(Runtime);
+        Harness = new RuntimeHarness([new SceneBuildEntry("Test", _ => { })]);
+        Ui = UiSystem.Of(Runtime);
+        Input = InputLayer.Of(Runtime);
+        Tweens = Tweener.Of(Runtime);
+        Audio = AudioSystem.Of(Runtime);
         Ui.Screen.Set(width, height);
         Scene = Runtime.Start(0);
     }
 
-    public Runtime Runtime { get; }
+    public RuntimeHarness Harness { get; }
+
+    public Runtime Runtime => Harness.Runtime;
 
     public Scene Scene { get; }
 
-    public CapturedLog Log { get; } = new();
+    public CapturedLog Log => Harness.Log;
 
     public UiSystem Ui { get; }
 
@@ -45,13 +42,7 @@ public sealed class UiWorld : IDisposable
 
     public SilentAudioBackend Sound => (SilentAudioBackend)Audio.Backend;
 
-    public void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Runtime.Frame(FrameTime);
-        }
-    }
+    public void Frames(int count = 1) => Harness.Frames(count);
 
     public SceneObject Canvas(string name = "Canvas", int sortOrder = 0)
     {
@@ -110,7 +101,7 @@ public sealed class UiWorld : IDisposable
         PointerUp(at);
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => Harness.Dispose();
 }
 
 /// <summary>Receives widget events by name and remembers them.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Petsim.Content.Icons;
+using Petsim.Content.Ui;
 using Petsim.Game.Menus;
 using Petsim.Platform;
-using static Petsim.Content.Scenes.MainMenu.MenuUi;
+using static Petsim.Content.Ui.UiKit;
 
 namespace Petsim.Content.Scenes.MainMenu;
 
@@ -14,10 +15,10 @@ namespace Petsim.Content.Scenes.MainMenu;
 internal static class BrowsePanels
 {
     public static void Pets(SceneObject screen, MenuContext menu) =>
-        Browse(screen, menu, "Pets", MenuColors.Orange, nameof(Zel_MainMenuScript.DogAccessoriesSelect));
+        Browse(screen, menu, "Pets", Palette.Orange, nameof(Zel_MainMenuScript.DogAccessoriesSelect));
 
     public static void Owners(SceneObject screen, MenuContext menu) =>
-        Browse(screen, menu, "Owners", MenuColors.Pink, nameof(Zel_MainMenuScript.CharacterAccessoriesSelect));
+        Browse(screen, menu, "Owners", Palette.Pink, nameof(Zel_MainMenuScript.CharacterAccessoriesSelect));
 
     public static void PetAccessories(SceneObject screen, MenuContext menu) =>
         Wardrobe(screen, menu, "Pet style", nameof(Zel_MainMenuScript.DogSelect));
@@ -25,21 +26,21 @@ internal static class BrowsePanels
     public static void OwnerAccessories(SceneObject screen, MenuContext menu) =>
         Wardrobe(screen, menu, "Owner style", nameof(Zel_MainMenuScript.CharacterSelect));
 
-    private static void Browse(SceneObject screen, MenuContext menu, string title, MenuColors.Candy candy, string accessories)
+    private static void Browse(SceneObject screen, MenuContext menu, string title, Candy candy, string accessories)
     {
-        MenuChrome.Ribbon(screen, title, candy);
+        TitleRibbon(screen, title, candy);
         MenuChrome.Back(screen, menu, nameof(Zel_MainMenuScript.OriginalSelect));
         MenuChrome.Wallet(screen, menu, 0);
         menu.Clicks.Sound(RoundButton(screen, "LeftButton", IconLibrary.ArrowLeft(), candy, Left, new Vector2(150, 20), 140));
         menu.Clicks.Sound(RoundButton(screen, "RightButton", IconLibrary.ArrowRight(), candy, Right, new Vector2(-150, 20), 140));
-        var dress = CandyButton(screen, "AccessoriesButton", "Accessories", IconLibrary.Star(), MenuColors.Purple, BottomRight, new Vector2(-290, -130), new Vector2(480, 132), 50);
+        var dress = CandyButton(screen, "AccessoriesButton", "Accessories", IconLibrary.Star(), Palette.Purple, BottomRight, new Vector2(-290, -130), new Vector2(480, 132), 50);
         menu.ToMenu(dress, accessories);
     }
 
     private static void Wardrobe(SceneObject screen, MenuContext menu, string title, string back)
     {
         MenuChrome.Back(screen, menu, back);
-        var card = Frame(screen, "Wardrobe", Right, new Vector2(-430, 40), new Vector2(700, 820), title, MenuColors.Purple);
+        var card = Frame(screen, "Wardrobe", Right, new Vector2(-430, 40), new Vector2(700, 820), title, Palette.Purple);
         Icon(card, "Watermark", IconLibrary.Star(), Centre, new Vector2(0, 20), 260, Color.White.WithAlpha(0.35f));
         var content = new SceneObject("Content", card);
         Place(content, Centre, new Vector2(0, 30), new Vector2(620, 680));

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Petsim.Content.Icons;
+using Petsim.Content.Ui;
 using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.UI;
-using static Petsim.Content.Scenes.MainMenu.MenuUi;
+using static Petsim.Content.Ui.UiKit;
 
 namespace Petsim.Content.Scenes.MainMenu;
 
@@ -21,13 +22,13 @@ internal static class LevelPanel
     public const int LevelsPerChapter = 5;
 
     /// <summary>Chapter name, holder name, start operation of the level manager, colour and picture, in chapter order.</summary>
-    public static readonly IReadOnlyList<(string Title, string Name, string Operation, MenuColors.Candy Candy, Sprite Icon)> Chapters =
+    public static readonly IReadOnlyList<(string Title, string Name, string Operation, Candy Candy, Sprite Icon)> Chapters =
     [
-        ("Park", "Park", nameof(LevelManagerScript.PlayParkLevel), MenuColors.Green, IconLibrary.Star()),
-        ("Owner House", "OwnerHouse", nameof(LevelManagerScript.PlayOwnerHouseLevel), MenuColors.Orange, IconLibrary.Heart()),
-        ("Farm House", "FarmHouse", nameof(LevelManagerScript.PlayFarmHouseLevel), MenuColors.Yellow, IconLibrary.Bone()),
-        ("Neighbour House", "NeighbourHouse", nameof(LevelManagerScript.PlayNeighBourHouseLevel), MenuColors.Pink, IconLibrary.Coin()),
-        ("Dog House", "DogHouse", nameof(LevelManagerScript.PlayDogHouseLevel), MenuColors.Blue, IconLibrary.Paw()),
+        ("Park", "Park", nameof(LevelManagerScript.PlayParkLevel), Palette.Green, IconLibrary.Star()),
+        ("Owner House", "OwnerHouse", nameof(LevelManagerScript.PlayOwnerHouseLevel), Palette.Orange, IconLibrary.Heart()),
+        ("Farm House", "FarmHouse", nameof(LevelManagerScript.PlayFarmHouseLevel), Palette.Yellow, IconLibrary.Bone()),
+        ("Neighbour House", "NeighbourHouse", nameof(LevelManagerScript.PlayNeighBourHouseLevel), Palette.Pink, IconLibrary.Coin()),
+        ("Dog House", "DogHouse", nameof(LevelManagerScript.PlayDogHouseLevel), Palette.Blue, IconLibrary.Paw()),
     ];
 
     private static readonly Vector2 TabSize = new(276, 176);
@@ -58,13 +59,13 @@ internal static class LevelPanel
             var button = CardButton(tab, "Button", title, icon, candy, Centre, new Vector2(0, -RimDepth), TabSize, rim: false, fontSize: 27);
             menu.Clicks.Bind(button, tabs, nameof(ChapterTabs.ShowChapter), chapter);
             Locked(tab, button);
-            var marker = Box(tab, "Chosen", Bottom, new Vector2(0, 22), new Vector2(TabSize.X - 60, 14), MenuColors.Title, 7).SceneObject;
+            var marker = Box(tab, "Chosen", Bottom, new Vector2(0, 22), new Vector2(TabSize.X - 60, 14), Palette.Gold, 7).SceneObject;
             tabs.Markers.Add(marker);
             manager.Chapters.Add(tab);
 
             var group = new SceneObject(name + "Levels", content);
             Place(group, Top, new Vector2(0, 460), new Vector2(1500, 440));
-            Label(group, "Title", title, Top, new Vector2(0, 24), new Vector2(900, 64), 50, MenuColors.Ink);
+            Label(group, "Title", title, Top, new Vector2(0, 24), new Vector2(900, 64), 50, Palette.Ink);
             var holders = LevelButtons(manager, chapter);
             for (var level = 0; level < LevelsPerChapter; level++)
             {
@@ -94,7 +95,7 @@ internal static class LevelPanel
     };
 
     /// <summary>A holder whose own picture is the rim showing under its button.</summary>
-    private static SceneObject Holder(SceneObject parent, string name, Vector2 offset, Vector2 size, MenuColors.Candy candy)
+    private static SceneObject Holder(SceneObject parent, string name, Vector2 offset, Vector2 size, Candy candy)
     {
         var holder = new SceneObject(name, parent);
         Place(holder, Centre, offset + new Vector2(0, RimDepth), size);

@@ -1,33 +1,34 @@
 using System.Numerics;
 using Petsim.Content.Icons;
+using Petsim.Content.Ui;
 using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.UI;
-using static Petsim.Content.Scenes.MainMenu.MenuUi;
+using static Petsim.Content.Ui.UiKit;
 
 namespace Petsim.Content.Scenes.MainMenu;
 
 /// <summary>The mode screen, the mission (level) screen and the free-roam screen with its five modes.</summary>
 internal static class ModePanels
 {
-    private static readonly (string Name, Sprite Icon, MenuColors.Candy Candy)[] FreeRoamModes =
+    private static readonly (string Name, Sprite Icon, Candy Candy)[] FreeRoamModes =
     [
-        ("Park", IconLibrary.Star(), MenuColors.Green),
-        ("Owner House", IconLibrary.Heart(), MenuColors.Orange),
-        ("Farm House", IconLibrary.Bone(), MenuColors.Yellow),
-        ("Neighbour House", IconLibrary.Coin(), MenuColors.Pink),
-        ("Dog House", IconLibrary.Paw(), MenuColors.Blue),
+        ("Park", IconLibrary.Star(), Palette.Green),
+        ("Owner House", IconLibrary.Heart(), Palette.Orange),
+        ("Farm House", IconLibrary.Bone(), Palette.Yellow),
+        ("Neighbour House", IconLibrary.Coin(), Palette.Pink),
+        ("Dog House", IconLibrary.Paw(), Palette.Blue),
     ];
 
     /// <summary>Missions are always open; free roam and training open with the first Park win.</summary>
     public static void Modes(SceneObject screen, MenuContext menu)
     {
-        MenuChrome.Ribbon(screen, "Choose a mode", MenuColors.Green);
+        TitleRibbon(screen, "Choose a mode", Palette.Green);
         MenuChrome.Back(screen, menu, nameof(Zel_MainMenuScript.OriginalSelect));
         var size = new Vector2(420, 480);
-        menu.ToMenu(Card(screen, "MissionsButton", "Missions", "Five places, 25 missions", IconLibrary.Star(), MenuColors.Green, new Vector2(-500, 60), size), nameof(Zel_MainMenuScript.LevelSelect));
-        var freeRoam = menu.ToMenu(Card(screen, "FreeRoamButton", "Free roam", "Explore and finish quests", IconLibrary.DogJump(), MenuColors.Teal, new Vector2(0, 60), size), nameof(Zel_MainMenuScript.FreeRoamSelect));
-        var training = menu.ToMenu(Card(screen, "TrainingButton", "Training", "Teach your pet tricks", IconLibrary.Bone(), MenuColors.Purple, new Vector2(500, 60), size), nameof(Zel_MainMenuScript.JumpToTraining));
+        menu.ToMenu(Card(screen, "MissionsButton", "Missions", "Five places, 25 missions", IconLibrary.Star(), Palette.Green, new Vector2(-500, 60), size), nameof(Zel_MainMenuScript.LevelSelect));
+        var freeRoam = menu.ToMenu(Card(screen, "FreeRoamButton", "Free roam", "Explore and finish quests", IconLibrary.DogJump(), Palette.Teal, new Vector2(0, 60), size), nameof(Zel_MainMenuScript.FreeRoamSelect));
+        var training = menu.ToMenu(Card(screen, "TrainingButton", "Training", "Teach your pet tricks", IconLibrary.Bone(), Palette.Purple, new Vector2(500, 60), size), nameof(Zel_MainMenuScript.JumpToTraining));
 
         var handler = screen.AddComponent<ModeMenuHandler>();
         var veils = screen.AddComponent<CharacterOpenHandler>();
@@ -45,7 +46,7 @@ internal static class ModePanels
     {
         MenuChrome.Back(screen, menu, nameof(Zel_MainMenuScript.ModeSelect));
         MenuChrome.Wallet(screen, menu, 0);
-        Frame(screen, "Frame", Centre, new Vector2(0, 60), new Vector2(1580, 840), "Missions", MenuColors.Green);
+        Frame(screen, "Frame", Centre, new Vector2(0, 60), new Vector2(1580, 840), "Missions", Palette.Green);
         var content = new SceneObject("Content", screen);
         Place(content, Centre, new Vector2(0, 90), new Vector2(1500, 720));
     }
@@ -56,7 +57,7 @@ internal static class ModePanels
     /// </summary>
     public static FreeRoamMenuManager FreeRoam(SceneObject screen, MenuContext menu, SceneObject loadingScreen)
     {
-        MenuChrome.Ribbon(screen, "Free roam", MenuColors.Teal);
+        TitleRibbon(screen, "Free roam", Palette.Teal);
         var back = MenuChrome.Back(screen, menu, nameof(Zel_MainMenuScript.OriginalSelect));
 
         // Switching panels leaves free roam shown, so its own back button closes it.
@@ -85,7 +86,7 @@ internal static class ModePanels
         return manager;
     }
 
-    private static Button Card(SceneObject parent, string name, string title, string line, Sprite icon, MenuColors.Candy candy, Vector2 offset, Vector2 size, bool rim = true)
+    private static Button Card(SceneObject parent, string name, string title, string line, Sprite icon, Candy candy, Vector2 offset, Vector2 size, bool rim = true)
     {
         var card = CardButton(parent, name, title, icon, candy, Centre, offset, size, rim, size.X < 400 ? 34 : 52);
         var text = Label(card.SceneObject, "Line", line, Bottom, new Vector2(0, -34), new Vector2(size.X - 40, 40), 27, Color.White.WithAlpha(0.95f));

@@ -51,7 +51,8 @@ public sealed class AdsPlugin : IRuntimeSystem
         return plugin;
     }
 
-    public static AdsPlugin For(Runtime runtime) => Install(runtime);
+    /// <summary>The runtime's AdsPlugin; the composition installs it (a missing one is a <see cref="MissingSystemException"/>).</summary>
+    public static AdsPlugin For(Runtime runtime) => runtime.GetSystem<AdsPlugin>();
 
     public bool Initialized { get; private set; }
 

@@ -49,7 +49,7 @@ public sealed class RewardedVideoService : IRuntimeSystem
     /// <summary>The advert covering the game, if any.</summary>
     public RewardedAd? Showing { get; private set; }
 
-    /// <summary>Adds a service with the given mode to the runtime, or sets the mode of the one it has.</summary>
+    /// <summary>Adds a service with the given mode to the runtime, or sets the mode of the one it has. The composition calls it; the game looks the service up.</summary>
     public static RewardedVideoService Install(Runtime runtime, AdvertMode mode)
     {
         var service = runtime.FindSystem<RewardedVideoService>();
@@ -63,9 +63,10 @@ public sealed class RewardedVideoService : IRuntimeSystem
         return service;
     }
 
-    /// <summary>The runtime's service; one that fills every request is added on first use.</summary>
-    public static RewardedVideoService For(Runtime runtime) =>
-        runtime.FindSystem<RewardedVideoService>() ?? Install(runtime, AdvertMode.Fill);
+    public static RewardedVideoService Of(Runtime runtime) => runtime.GetSystem<RewardedVideoService>();
+
+    /// <summary>The same as <see cref="Of"/>: the runtime's service, which the composition installs.</summary>
+    public static RewardedVideoService For(Runtime runtime) => Of(runtime);
 
     public RewardedAd CreateAdvert(string adUnitId) => new(this, adUnitId);
 

@@ -71,8 +71,8 @@ public sealed class LocalNotificationService : IRuntimeSystem
         return service;
     }
 
-    /// <summary>The runtime's service, added with the in-game toast on first use.</summary>
-    public static LocalNotificationService For(Runtime runtime) => Install(runtime);
+    /// <summary>The runtime's LocalNotificationService; the composition installs it (a missing one is a <see cref="MissingSystemException"/>).</summary>
+    public static LocalNotificationService For(Runtime runtime) => runtime.GetSystem<LocalNotificationService>();
 
     /// <summary>Registers a channel, or changes the one with the same id.</summary>
     public void RegisterChannel(NotificationChannel channel)

@@ -67,7 +67,8 @@ public sealed class RemoteConfigService : IRuntimeSystem
         return service;
     }
 
-    public static RemoteConfigService For(Runtime runtime) => Install(runtime);
+    /// <summary>The runtime's RemoteConfigService; the composition installs it (a missing one is a <see cref="MissingSystemException"/>).</summary>
+    public static RemoteConfigService For(Runtime runtime) => runtime.GetSystem<RemoteConfigService>();
 
     /// <summary>The service needs nothing from the machine beyond what the game has: always available.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Petsim.Content.Scenes.Chapter;
 
 namespace Petsim.Content.Scenes.Park.Missions;
 
@@ -17,7 +18,7 @@ internal static class ParkMissionTable
             At(-9f, 9f),
             -45f,
             [
-                new("FlowerPatches", "Flower patches", TargetKind.FlowerPatch, 5, AroundAll(ParkLayout.Garden, 9.5f, 135f, 63f, 351f, 279f, 207f)),
+                new("FlowerPatches", "Flower patches", ParkTargets.Of(TargetKind.FlowerPatch), 5, AroundAll(ParkLayout.Garden, 9.5f, 135f, 63f, 351f, 279f, 207f)),
             ]),
         new(
             "Splash and Crash",
@@ -25,8 +26,8 @@ internal static class ParkMissionTable
             At(0f, -34f),
             0f,
             [
-                new("Puddles", "Puddles", TargetKind.Puddle, 4, [At(0f, -29f), At(-0.5f, -23.5f), At(0.5f, -18f), At(0f, -12.5f)]),
-                new("Bins", "Bins knocked over", TargetKind.TrashBin, 3, AroundAll(Vector3.Zero, 5.8f, 180f, 215f, 145f)),
+                new("Puddles", "Puddles", ParkTargets.Of(TargetKind.Puddle), 4, [At(0f, -29f), At(-0.5f, -23.5f), At(0.5f, -18f), At(0f, -12.5f)]),
+                new("Bins", "Bins knocked over", ParkTargets.Of(TargetKind.TrashBin), 3, AroundAll(Vector3.Zero, 5.8f, 180f, 215f, 145f)),
             ]),
         new(
             "Picnic Party",
@@ -34,8 +35,8 @@ internal static class ParkMissionTable
             At(5f, -5f),
             135f,
             [
-                new("FlowerPatches", "Flower patches", TargetKind.FlowerPatch, 3, [At(8.6f, -8.6f), At(11.4f, -11.4f), At(14.4f, -14.4f)]),
-                new("BeachBalls", "Beach balls", TargetKind.BeachBall, 4, [At(16.4f, -21.8f), At(19.4f, -23.8f), At(23.6f, -23.4f), At(23.4f, -17.4f)]),
+                new("FlowerPatches", "Flower patches", ParkTargets.Of(TargetKind.FlowerPatch), 3, [At(8.6f, -8.6f), At(11.4f, -11.4f), At(14.4f, -14.4f)]),
+                new("BeachBalls", "Beach balls", ParkTargets.Of(TargetKind.BeachBall), 4, [At(16.4f, -21.8f), At(19.4f, -23.8f), At(23.6f, -23.4f), At(23.4f, -17.4f)]),
             ]),
         new(
             "Fountain and Pond",
@@ -43,9 +44,9 @@ internal static class ParkMissionTable
             At(0f, 13f),
             180f,
             [
-                new("Fountain", "Visit the fountain", TargetKind.Fountain, 1, [Vector3.Zero]),
-                new("Puddles", "Puddles", TargetKind.Puddle, 4, [At(-11.5f, 0f), At(-16.5f, 0.4f), At(-21.5f, -0.4f), At(-29.5f, 0f)]),
-                new("Balloons", "Balloons popped", TargetKind.Balloon, 4, [At(-7.6f, -7.6f), At(-9.8f, -9.8f), At(-15f, -8.4f), At(-24.8f, -9.9f)]),
+                new("Fountain", "Visit the fountain", ParkTargets.Of(TargetKind.Fountain), 1, [Vector3.Zero]),
+                new("Puddles", "Puddles", ParkTargets.Of(TargetKind.Puddle), 4, [At(-11.5f, 0f), At(-16.5f, 0.4f), At(-21.5f, -0.4f), At(-29.5f, 0f)]),
+                new("Balloons", "Balloons popped", ParkTargets.Of(TargetKind.Balloon), 4, [At(-7.6f, -7.6f), At(-9.8f, -9.8f), At(-15f, -8.4f), At(-24.8f, -9.9f)]),
             ]),
         new(
             "Park Mayhem",
@@ -53,9 +54,9 @@ internal static class ParkMissionTable
             At(0f, 9.5f),
             0f,
             [
-                new("Bins", "Bins knocked over", TargetKind.TrashBin, 5, [At(0.6f, 14f), At(-0.6f, 18f), At(0.7f, 24f), At(-0.5f, 30f), At(0.4f, 34.5f)]),
-                new("Balloons", "Balloons popped", TargetKind.Balloon, 4, [At(6.8f, 6.8f), At(9.4f, 9.4f), At(12.4f, 12.4f), At(15.2f, 15.2f)]),
-                new("BeachBalls", "Beach balls", TargetKind.BeachBall, 4, [At(21f, 21f), At(15.5f, 20.5f), At(21f, 15.2f), At(27f, 14.6f)]),
+                new("Bins", "Bins knocked over", ParkTargets.Of(TargetKind.TrashBin), 5, [At(0.6f, 14f), At(-0.6f, 18f), At(0.7f, 24f), At(-0.5f, 30f), At(0.4f, 34.5f)]),
+                new("Balloons", "Balloons popped", ParkTargets.Of(TargetKind.Balloon), 4, [At(6.8f, 6.8f), At(9.4f, 9.4f), At(12.4f, 12.4f), At(15.2f, 15.2f)]),
+                new("BeachBalls", "Beach balls", ParkTargets.Of(TargetKind.BeachBall), 4, [At(21f, 21f), At(15.5f, 20.5f), At(21f, 15.2f), At(27f, 14.6f)]),
             ]),
     ];
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Sounds;
+using Petsim.Content.Ui;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
 using Petsim.Platform.Physics;
@@ -37,6 +39,9 @@ internal static class ParkTargets
 {
     private const float FountainReach = 4.7f;
 
+    /// <summary>The factory a mission objective builds its targets of this kind with.</summary>
+    public static TargetFactory Of(TargetKind kind) => (group, spot, index) => Build(group, kind, spot, index);
+
     public static SceneObject Build(SceneObject group, TargetKind kind, Vector3 at, int index)
     {
         var name = kind + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -52,13 +57,13 @@ internal static class ParkTargets
             case TargetKind.FlowerPatch:
                 Trigger(target, new Vector3(2f * MissionMeshes.PatchRadius, 1.2f, 2f * MissionMeshes.PatchRadius));
                 beacon.Visual = Visual(target, MissionMeshes.Patch, Color.White);
-                Mark(beacon, group, name, MissionPalette.Pink, MissionMeshes.PatchRadius + 0.25f, 1.5f);
+                Mark(beacon, group, name, Palette.Pink.Face, MissionMeshes.PatchRadius + 0.25f, 1.5f);
                 Score(beacon, "Flowers", 10, SoundNames.Popup, TargetReaction.Pop);
                 break;
             case TargetKind.Puddle:
                 Trigger(target, new Vector3(2f * MissionMeshes.PuddleRadius, 0.8f, 2f * MissionMeshes.PuddleRadius));
                 beacon.Visual = Visual(target, MissionMeshes.PuddleSurface, Color.White, castShadows: false);
-                Mark(beacon, group, name, MissionPalette.Blue, MissionMeshes.PuddleRadius + 0.3f, 1.4f);
+                Mark(beacon, group, name, Palette.Blue.Face, MissionMeshes.PuddleRadius + 0.3f, 1.4f);
                 Score(beacon, "Splash", 10, SoundNames.Splash, TargetReaction.Pop);
                 break;
             case TargetKind.TrashBin:
@@ -67,7 +72,7 @@ internal static class ParkTargets
                 box.Size = new Vector3(2f * MissionMeshes.BinRadius, MissionMeshes.BinHeight, 2f * MissionMeshes.BinRadius);
                 box.Center = new Vector3(0f, MissionMeshes.BinHeight * 0.5f, 0f);
                 beacon.Visual = Visual(target, MissionMeshes.TippingBin, Color.White);
-                Mark(beacon, group, name, MissionPalette.Orange, 0.75f, 1.9f);
+                Mark(beacon, group, name, Palette.Orange.Face, 0.75f, 1.9f);
                 Score(beacon, "Bin", 15, SoundNames.Crash, TargetReaction.Knock);
                 beacon.Knock = new Vector3(5f, 0.5f, MissionMeshes.BinHeight);
                 break;
@@ -76,7 +81,7 @@ internal static class ParkTargets
                 Body(target, 0.5f, 0.5f);
                 target.AddComponent<SphereCollider>().Radius = MissionMeshes.BallRadius;
                 beacon.Visual = Visual(target, MissionMeshes.Ball, Color.White);
-                Mark(beacon, group, name, MissionPalette.Red, 0.7f, 1.5f);
+                Mark(beacon, group, name, Palette.Red.Face, 0.7f, 1.5f);
                 Score(beacon, "Ball", 15, SoundNames.Hit2, TargetReaction.Knock);
                 beacon.Knock = new Vector3(2.5f, 2f, 0f);
                 break;
@@ -85,13 +90,13 @@ internal static class ParkTargets
                 reach.IsTrigger = true;
                 reach.Radius = 0.55f;
                 reach.Center = new Vector3(0f, 0.75f, 0f);
-                var balloon = Visual(target, MissionMeshes.BalloonBody, MissionPalette.Party[index % MissionPalette.Party.Length]);
+                var balloon = Visual(target, MissionMeshes.BalloonBody, Palette.Party[index % Palette.Party.Length]);
                 balloon.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
                 var tether = Visual(balloon, MissionMeshes.BalloonString, Color.White, castShadows: false);
                 tether.Name = "String";
                 tether.Transform.LocalPosition = new Vector3(0f, -1.05f, 0f);
                 beacon.Visual = balloon;
-                Mark(beacon, group, name, MissionPalette.Purple, 0.8f, 2.1f);
+                Mark(beacon, group, name, Palette.Purple.Face, 0.8f, 2.1f);
                 Score(beacon, "Balloon", 10, SoundNames.Hit1, TargetReaction.Vanish);
                 break;
             case TargetKind.Fountain:
@@ -99,7 +104,7 @@ internal static class ParkTargets
                 visit.IsTrigger = true;
                 visit.Radius = FountainReach;
                 visit.Center = new Vector3(0f, 0.5f, 0f);
-                Mark(beacon, group, name, MissionPalette.Yellow, FountainReach - 0.3f, 4.8f);
+                Mark(beacon, group, name, Palette.Gold, FountainReach - 0.3f, 4.8f);
                 Score(beacon, "Fountain", 25, SoundNames.Splash, TargetReaction.None);
                 break;
         }

@@ -36,7 +36,8 @@ public sealed class PartnerAdNetwork : IRuntimeSystem
         return partner;
     }
 
-    public static PartnerAdNetwork For(Runtime runtime) => Install(runtime);
+    /// <summary>The runtime's PartnerAdNetwork; the composition installs it (a missing one is a <see cref="MissingSystemException"/>).</summary>
+    public static PartnerAdNetwork For(Runtime runtime) => runtime.GetSystem<PartnerAdNetwork>();
 
     public float LoadSeconds { get; set; } = 0.5f;
 

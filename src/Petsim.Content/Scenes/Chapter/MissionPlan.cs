@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Petsim.Content.Scenes.Chapter;
+
+/// <summary>
+/// One objective of a mission: hit <see cref="TargetNumber"/> of the targets that
+/// <see cref="Target"/> builds at <see cref="Spots"/>. A hit is a touch or a trigger entry of an
+/// object tagged <see cref="DetectionTag"/>; the pet's head attack and tongue report their own tag
+/// text, so an objective for them only changes the tag and the kind of target.
+/// </summary>
+internal sealed record ObjectivePlan(
+    string Name,
+    string TaskDetail,
+    TargetFactory Target,
+    int TargetNumber,
+    IReadOnlyList<Vector3> Spots,
+    string DetectionTag = ObjectivePlan.PetTag)
+{
+    public const string PetTag = "Player";
+}
+
+/// <summary>
+/// One level of a chapter: its title, the objective text of its dialogs, where the pet starts (facing
+/// <see cref="StartYaw"/> degrees from north toward east) and its objectives in panel order.
+/// </summary>
+internal sealed record MissionPlan(
+    string Title,
+    string Detail,
+    Vector3 Start,
+    float StartYaw,
+    IReadOnlyList<ObjectivePlan> Objectives);

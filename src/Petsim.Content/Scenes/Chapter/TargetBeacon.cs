@@ -1,0 +1,158 @@
+using System.Numerics;
+using Petsim.Game.Levels;
+using Petsim.Game.Pet;
+using Petsim.Platform;
+using Petsim.Platform.Audio;
+using Petsim.Platform.Physics;
+using Petsim.Platform.Tweening;
+
+namespace Petsim.Content.Scenes.Chapter;
+
+/// <summary>How a target shows that it was reached.</summary>
+internal enum TargetReaction
+{
+    /// <summary>The target swells for a moment (flowers, puddles).</summary>
+    Pop,
+
+    /// <summary>The target is gone (a popped balloon).</summary>
+    Vanish,
+
+    /// <summary>The target is knocked the way it was bumped: a bin tips over, a ball flies off.</summary>
+    Knock,
+
+    /// <summary>Nothing beyond the marks going.</summary>
+    None,
+}
+
+/// <summary>
+/// Makes a mission target easy to find: a gem bobbing over it and a glow ring pulsing round it.
+/// When the objective's hit handler on the target has counted its hit, the marks go, the target
+/// reacts, its sound plays and the scorer gets the points for it.
+/// </summary>
+internal sealed class TargetBeacon : Component
+{
+    /// <summary>The floating gem; a separate object so that it stays upright when the target tumbles.</summary>
+    public SceneObject? Gem;
+
+    public SceneObject? Ring;
+
+    /// <summary>What swells or vanishes when the target is reached.</summary>
+    public SceneObject? Visual;
+
+    public float GemHeight = 1.6f;
+
+    /// <summary>Name the item meter shows.</summary>
+    public string ItemName = "";
+
+    public int Points = 10;
+
+    public AudioClip? HitSound;
+
+    public TargetReaction Reaction = TargetReaction.Pop;
+
+    /// <summary>For <see cref="TargetReaction.Knock"/>: the push, and how high up the target it lands (metres).</summary>
+    public Vector3 Knock = new(4f, 1f, 0.8f);
+
+    /// <summary>Phase of the bobbing, so neighbouring gems do not move in step.</summary>
+    public float Phase;
+
+    private LevelObjectiveItemsHandler? handler;
+    private bool spent;
+
+    /// <summary>True once the target's hit has been counted.</summary>
+    public bool Spent => spent;
+
+    protected override void OnFrame()
+    {
+        if (spent)
+        {
+            return;
+        }
+
+        var t = Time.TimeSinceStart + Phase;
+        var at = Transform.Position;
+        if (Gem != null)
+        {
+            Gem.Transform.Position = at + new Vector3(0f, GemHeight + (0.14f * MathF.Sin(t * 3f)), 0f);
+            Gem.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 1.8f);
+        }
+
+        if (Ring != null)
+        {
+            Ring.Transform.Position = new Vector3(at.X, Ring.Transform.Position.Y, at.Z);
+            var pulse = 1f + (0.06f * MathF.Sin(t * 4f));
+            Ring.Transform.LocalScale = new Vector3(pulse, 1f, pulse);
+        }
+
+        handler ??= GetComponent<LevelObjectiveItemsHandler>();
+        if (handler is not null && !handler.checkAll)
+        {
+            Reached();
+        }
+    }
+
+    private void Reached()
+    {
+        spent = true;
+        Gem?.SetActive(false);
+        Ring?.SetActive(false);
+        GetComponent<AudioSource>()?.PlayOneShot(HitSound);
+
+        var scorer = ItemInteractManager._instance;
+        if (Exists(scorer) && ItemName.Length > 0)
+        {
+            scorer.SetItem(ItemName, Points, Transform);
+        }
+
+        if (Reaction == TargetReaction.Knock)
+        {
+            KnockOver();
+            return;
+        }
+
+        if (Visual == null)
+        {
+            return;
+        }
+
+        switch (Reaction)
+        {
+            case TargetReaction.Pop:
+                StartRoutine(Swell(Visual.Transform));
+                break;
+            case TargetReaction.Vanish:
+                StartRoutine(Burst(Visual));
+                break;
+        }
+    }
+
+    /// <summary>The bump alone rarely tips a bin: push it on along the way it started to move, high up.</summary>
+    private void KnockOver()
+    {
+        var body = GetComponent<RigidBody>();
+        if (body == null)
+        {
+            return;
+        }
+
+        var way = new Vector3(body.Velocity.X, 0f, body.Velocity.Z);
+        way = way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Transform.Forward;
+        var push = (way * Knock.X) + new Vector3(0f, Knock.Y, 0f);
+        body.AddForceAtPosition(push, Transform.Position + new Vector3(0f, Knock.Z, 0f), ForceMode.Impulse);
+    }
+
+    private static IEnumerator<Wait> Swell(Transform visual)
+    {
+        var rest = visual.LocalScale;
+        Tweener.Scale(visual, rest * 1.35f, 0.15f);
+        yield return Wait.Seconds(0.15f);
+        Tweener.Scale(visual, rest, 0.35f);
+    }
+
+    private static IEnumerator<Wait> Burst(SceneObject visual)
+    {
+        Tweener.Scale(visual.Transform, visual.Transform.LocalScale * 1.4f, 0.08f);
+        yield return Wait.Seconds(0.08f);
+        visual.SetActive(false);
+    }
+}

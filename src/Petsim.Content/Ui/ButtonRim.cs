@@ -1,0 +1,31 @@
+using Petsim.Platform;
+
+namespace Petsim.Content.Ui;
+
+/// <summary>
+/// Keeps a candy button's rim, which lies under the face as its sibling, shown exactly while the
+/// face is: a button hidden on its own takes its rim with it.
+/// </summary>
+internal sealed class ButtonRim : Component
+{
+    public SceneObject? Rim;
+
+    /// <summary>Matches the rim to the face's own flag (the kit calls it when it builds a button hidden).</summary>
+    public void Follow()
+    {
+        if (Rim != null && Rim.ActiveSelf != SceneObject.ActiveSelf)
+        {
+            Rim.SetActive(SceneObject.ActiveSelf);
+        }
+    }
+
+    protected override void OnEnabled() => Follow();
+
+    protected override void OnDisabled()
+    {
+        if (Rim != null && !SceneObject.ActiveSelf)
+        {
+            Rim.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Petsim.Platform.Tests.Testing;
+
+public sealed class RuntimeHarnessTests : IDisposable
+{
+    private readonly RuntimeHarness harness = new(RuntimeHarness.Scenes());
+
+    public RuntimeHarnessTests() => harness.Start();
+
+    public void Dispose() => harness.Dispose();
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 30)]
+    [InlineData(1.1f, 66)]
+    [InlineData(0.02f, 2)]
+    [InlineData(1f / 60f, 1)]
+    [InlineData(-1f, 0)]
+    public void Seconds_become_the_whole_frames_that_cover_them(float seconds, int frames)
+    {
+        Assert.Equal(frames, RuntimeHarness.FramesFor(seconds));
+
+        harness.Seconds(seconds);
+
+        Assert.Equal(frames, harness.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Physics_steps_run_whole_frames_until_that_many_more_steps_have_run()
+    {
+        harness.PhysicsSteps(3);
+
+        // 50 steps a second against 60 frames: the third step comes in the fourth frame.
+        Assert.Equal(3, harness.Runtime.Time.FixedStepCount);
+        Assert.Equal(4, harness.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Physics_steps_fail_instead_of_spinning_while_time_stands_still()
+    {
+        harness.Runtime.Time.TimeScale = 0;
+
+        Assert.Throws<TimeoutException>(() => harness.PhysicsSteps(1));
+    }
+
+    [Fact]
+    public void Running_until_a_condition_stops_at_it_or_reports_the_limit()
+    {
+        Assert.True(harness.RunUntil(() => harness.Runtime.Time.FrameCount == 10, seconds: 1));
+        Assert.Equal(10, harness.Runtime.Time.FrameCount);
+
+        Assert.False(harness.RunUntil(() => false, seconds: 0.5));
+        Assert.Equal(40, harness.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Running_until_a_time_reaches_it_on_the_clock()
+    {
+        harness.RunUntilTime(2.0);
+
+        Assert.Equal(120, harness.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Scenes_are_named_in_build_order_and_the_log_is_captured()
+    {
+        using var game = new RuntimeHarness(RuntimeHarness.Scenes(_ => { }, s => s.Runtime.Log.Error("built")));
+
+        Assert.Equal("Scene1", game.Start(1).Name);
+        Assert.Equal(["built"], game.Log.Errors);
+    }
+}
