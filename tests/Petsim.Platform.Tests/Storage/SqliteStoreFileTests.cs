@@ -69,6 +69,24 @@ public sealed class SqliteStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void A_long_session_of_writes_keeps_the_log_small_and_every_value_readable()
+    {
+        var store = fixture.OpenSqlite();
+        for (var i = 1; i <= 5_000; i++)
+        {
+            store.SetInt("coins", i);
+            store.SetString("diary", new string('x', 1 + (i % 700)));
+        }
+
+        // The log is copied back in the background every so often instead of growing all session.
+        Assert.True(new FileInfo(fixture.SavePath + "-wal").Length < 4_000_000, $"the log grew to {new FileInfo(fixture.SavePath + "-wal").Length} bytes");
+        Assert.Equal(5_000L, StoreFixture.Query(fixture.SavePath, "coins").Single().Value);
+        store.Dispose();
+        Assert.Equal(5_000, fixture.OpenSqlite().GetInt("coins"));
+        Assert.Empty(fixture.Captured.Errors);
+    }
+
+    [Fact]
     public void Rows_written_by_another_program_are_read()
     {
         fixture.OpenSqlite().Dispose();
