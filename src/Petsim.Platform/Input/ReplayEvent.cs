@@ -6,11 +6,14 @@ public enum ReplayEventKind
     Release,
     Axis,
     Click,
+
+    /// <summary>Holds the replay's clock until the object at <see cref="ReplayEvent.Name"/> is active in the hierarchy.</summary>
+    Await,
 }
 
 /// <summary>
 /// One line of a replay: at <see cref="Time"/> seconds of real time since the game started,
-/// press or release a button, set an axis to <see cref="Value"/>, or click the UI object at the
-/// path in <see cref="Name"/>.
+/// press or release a button, set an axis to <see cref="Value"/>, click the UI object at the path
+/// in <see cref="Name"/>, or wait for that object to be active.
 /// </summary>
 public readonly record struct ReplayEvent(double Time, ReplayEventKind Kind, string Name, float Value = 0, int Line = 0);
