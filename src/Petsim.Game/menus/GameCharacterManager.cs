@@ -21,7 +21,7 @@ public sealed class GameCharacterManager : Component
             _instance = this;
         }
 
-        index = Store.GetInt(PersistentKeys.CharacterSelect_User);
+        index = StoredIndex.Read(Store, Log, PersistentKeys.CharacterSelect_User, Characters.Count);
     }
 
     /// <summary>Gives the selected owner the pet to follow, moves it to the spawn point and activates it.</summary>

@@ -24,6 +24,9 @@ public sealed class GameManagerScript : Component
     private const float WinDialogDelaySeconds = 2.5f;
     private const int LastLevel = 4;
 
+    /// <summary>"GameModeSelect": 0 mission, 1 free roam.</summary>
+    private const int ModeCount = 2;
+
     public SceneObject PauseMenu = null!;
     public SceneObject ObjectiveMenu = null!;
     public SceneObject WinDialog = null!;
@@ -69,11 +72,13 @@ public sealed class GameManagerScript : Component
     public List<OrbitCamera> GameCamera = new();
 
     private InputLayer? input;
+    private bool reportedPet;
+    private bool reportedLevel;
 
     protected override void OnCreated()
     {
         input = InputLayer.Install(Runtime);
-        if (Store.GetInt(PersistentKeys.GameModeSelect) != 0)
+        if (StoredIndex.Read(Store, Log, PersistentKeys.GameModeSelect, ModeCount) != 0)
         {
             var pet = GetPlayerDogSelected();
             pet.Transform.Position = DogModeSpawnPoint.Position;
@@ -114,7 +119,7 @@ public sealed class GameManagerScript : Component
     /// <summary>The selected pet; the camera is pointed at it.</summary>
     public SceneObject GetPlayerDogSelected()
     {
-        var pet = Dogs[Store.GetInt(PersistentKeys.BirdSelect_User)];
+        var pet = Dogs[StoredIndex.Read(Store, Log, PersistentKeys.BirdSelect_User, Dogs.Count, ref reportedPet)];
         if (Cam != null)
         {
             Cam.Target = pet.Transform;
@@ -252,13 +257,9 @@ public sealed class GameManagerScript : Component
     /// <summary>Opens the next level of the scene's chapter; runs on every win, free roam included.</summary>
     private void OpenLevel()
     {
-        var level = Store.GetInt(PersistentKeys.Rin_levelSelected);
+        var level = StoredIndex.Read(Store, Log, PersistentKeys.Rin_levelSelected, LastLevel + 1, ref reportedLevel);
         var scene = Runtime.Scenes.ActiveSceneIndex;
         Log.Error($"{scene}Level Open {level}");
-        if (level > LastLevel)
-        {
-            return;
-        }
 
         var chapter = scene - BuildIndices.Park;
         if (chapter < 0 || chapter >= PersistentKeys.ChapterCount)
