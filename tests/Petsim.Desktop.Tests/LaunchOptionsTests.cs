@@ -10,11 +10,11 @@ public sealed class LaunchOptionsTests
     public void EveryOptionIsRead()
     {
         var options = Parse(
-            "--headless", "--frames", "120", "--scene", "7", "--data-dir", "/tmp/pets", "--seed", "18446744073709551615",
+            "--frames", "120", "--scene", "7", "--data-dir", "/tmp/pets", "--seed", "18446744073709551615",
             "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--dump-ui", "ui.json", "--ads", "failshow", "--show-advert");
 
         Assert.NotNull(options);
-        Assert.True(options.Headless);
+        Assert.False(options.Headless);
         Assert.Equal(120, options.Frames);
         Assert.Equal(7, options.Scene);
         Assert.Equal("/tmp/pets", options.DataDir);
@@ -80,10 +80,36 @@ public sealed class LaunchOptionsTests
     [InlineData("--scene is given more than once", "--scene", "1", "--scene", "2")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "shot.png")]
     [InlineData("--dump-ui needs --frames N", "--dump-ui", "ui.json")]
+    [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "shot.png")]
+    [InlineData("--window takes a size of at most 16384x16384, not '16385x720'", "--window", "16385x720")]
+    [InlineData("--window takes a size of at most 16384x16384, not '100000x100000'", "--window", "100000x100000")]
+    [InlineData("--window takes a size of at most 16384x16384, not '2147483647x2147483647'", "--window", "2147483647x2147483647")]
+    [InlineData("--window takes a size such as 1280x720, not '99999999999x720'", "--window", "99999999999x720")]
+    [InlineData("--replay and --record name the same file", "--replay", "run.txt", "--record", "run.txt")]
+    [InlineData("--replay and --record name the same file", "--replay", "./run.txt", "--record", "run.txt")]
     public void MistakesAreNamed(string message, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, SceneCount, out var error));
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void ReplayAndRecordThroughALinkToTheSameFileAreRefused()
+    {
+        var folder = Directory.CreateTempSubdirectory("petsim-options-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "run.txt");
+            File.WriteAllText(file, "1 press Jump\n");
+            File.CreateSymbolicLink(Path.Combine(folder, "link.txt"), file);
+
+            Assert.Null(LaunchOptions.Parse(["--replay", file, "--record", Path.Combine(folder, "link.txt")], SceneCount, out var error));
+            Assert.StartsWith("--replay and --record name the same file", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class SqliteStore : IKeyValueStore
     private WalCheckpointer? checkpointer;
     private long lastAttempt;
     private bool disposed;
+    private SaveProblem? problem;
 
     // Set when the file exists but what it holds could not be read: writing into it could only
     // replace the player's progress with this session's, so it is never written.
@@ -61,10 +62,18 @@ public sealed class SqliteStore : IKeyValueStore
     public bool IsSaving => writer is not null && Problem is null;
 
     /// <summary>Why progress is not being saved right now; null while it is.</summary>
-    public SaveProblem? Problem { get; private set; }
+    public SaveProblem? Problem
+    {
+        get => problem;
+        private set
+        {
+            problem = value;
+            Notice = value is { } why ? $"Progress is not being saved: {SaveProblems.Words(why)}." : null;
+        }
+    }
 
-    /// <summary>For the player: "Progress is not being saved: the disk is full.", or null while saving.</summary>
-    public string? Notice => Problem is { } problem ? $"Progress is not being saved: {SaveProblems.Words(problem)}." : null;
+    /// <summary>For the player, read every frame: "Progress is not being saved: the disk is full.", or null while saving.</summary>
+    public string? Notice { get; private set; }
 
     /// <summary>Values written this session that are not in the file yet.</summary>
     public int PendingWrites => pending.Count;
@@ -504,17 +513,17 @@ public sealed class SqliteStore : IKeyValueStore
     private void Report(SaveProblem problem, string detail)
     {
         lastAttempt = Stopwatch.GetTimestamp();
-        problem = Refine(problem);
-        if (Problem == problem)
+        var why = Refine(problem);
+        if (Problem == why)
         {
             return;
         }
 
-        Problem = problem;
+        Problem = why;
         var consequence = untouchable
             ? "The file is left as it is and this session's progress will not be saved."
             : "Progress is kept in memory and saved as soon as the disk allows.";
-        log.Error($"Save store: progress is not being saved to {path}: {SaveProblems.Words(problem)} ({detail.TrimEnd('.')}). {consequence}");
+        log.Error($"Save store: progress is not being saved to {path}: {SaveProblems.Words(why)} ({detail.TrimEnd('.')}). {consequence}");
     }
 
     /// <summary>
