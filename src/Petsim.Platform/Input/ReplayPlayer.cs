@@ -26,6 +26,7 @@ public sealed class ReplayPlayer : IInputFeed
     // Real seconds the replay's clock runs behind, grown by every await that had to hold it.
     private double lag;
     private double holdingSince = double.NaN;
+    private double heldClock;
 
     public ReplayPlayer(ReplayScript script) => events = script.Events;
 
@@ -82,27 +83,32 @@ public sealed class ReplayPlayer : IInputFeed
         }
     }
 
-    /// <summary>True once the awaited object is active; until then the replay's clock stands at the await.</summary>
+    /// <summary>
+    /// True once the awaited object is active. Until then the replay's clock stands where it was in
+    /// the frame that reached the await, so on release the events after it come in the same frames,
+    /// counted from the object's appearance, as when the replay was recorded.
+    /// </summary>
     private bool Hold(Runtime runtime, ReplayEvent e, double now)
     {
         var active = runtime.ActiveScene?.Find(e.Name) is { ActiveInHierarchy: true };
-        if (active)
+        if (double.IsNaN(holdingSince))
         {
-            if (!double.IsNaN(holdingSince))
+            if (active)
             {
-                lag = now - e.Time;
-                holdingSince = double.NaN;
+                return true;
             }
 
+            holdingSince = now;
+            heldClock = now - lag;
+        }
+
+        lag = now - heldClock;
+        if (active)
+        {
+            holdingSince = double.NaN;
             return true;
         }
 
-        if (double.IsNaN(holdingSince))
-        {
-            holdingSince = now;
-        }
-
-        lag = now - e.Time;
         if (now - holdingSince >= AwaitTimeoutSeconds)
         {
             var seconds = AwaitTimeoutSeconds.ToString(CultureInfo.InvariantCulture);

@@ -18,12 +18,12 @@ internal sealed class MissionRun : IDisposable
 
     private readonly SqliteStore store;
 
-    public MissionRun(Action<IKeyValueStore>? before = null)
+    public MissionRun(Action<IKeyValueStore>? before = null, ulong seed = Seed)
     {
         Folder = Directory.CreateTempSubdirectory("petsim-mission-").FullName;
         store = new SqliteStore(Path.Combine(Folder, "progress.db"), new DebugLog());
         before?.Invoke(store);
-        Runtime = GameRuntime.Create(store, Seed);
+        Runtime = GameRuntime.Create(store, seed);
         Runtime.Log.AddSink(Log);
     }
 
@@ -41,20 +41,30 @@ internal sealed class MissionRun : IDisposable
 
     public double Now => Runtime.Time.RealTimeSinceStartPrecise;
 
-    /// <summary>Unlocks a Park level as if the one before it had been won.</summary>
-    public static Action<IKeyValueStore> LevelOpened(int level) => store =>
+    /// <summary>
+    /// Unlocks a Park level as if the one before it had been won; <paramref name="firstMissionPlayed"/>
+    /// marks the installation's first mission as begun, which shortens every mission's opening.
+    /// </summary>
+    public static Action<IKeyValueStore> LevelOpened(int level, bool firstMissionPlayed = true) => store =>
     {
         if (level > 0)
         {
             store.SetInt(PersistentKeys.ParkLevelLock[level], 1);
             store.SetInt(PersistentKeys.PlayerClearLevel, 1);
+        }
+
+        if (firstMissionPlayed)
+        {
             store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
         }
     };
 
     public void Start() => Runtime.Start(BuildIndices.MainMenu);
 
-    public void Play(ReplayScript replay) => ReplayPlayer.Install(Runtime, replay);
+    public ReplayPlayer Play(ReplayScript replay) => Player = ReplayPlayer.Install(Runtime, replay);
+
+    /// <summary>The replay being played, if any.</summary>
+    public ReplayPlayer? Player { get; private set; }
 
     public void Step(int frames = 1)
     {
@@ -70,6 +80,11 @@ internal sealed class MissionRun : IDisposable
         var end = Now + seconds;
         while (!condition())
         {
+            if (Player?.Failure is { } failure)
+            {
+                throw new InvalidOperationException("the replay failed at " + failure);
+            }
+
             if (Now >= end)
             {
                 return false;
