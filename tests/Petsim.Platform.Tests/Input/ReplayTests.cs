@@ -34,6 +34,22 @@ public class ReplayTests
             script.Events);
     }
 
+    [Fact]
+    public void The_example_in_the_readme_is_a_replay_as_the_game_reads_it()
+    {
+        var readme = File.ReadAllText(Path.Combine(Checkout(), "README.md"));
+        var section = readme[readme.IndexOf("### Replays", StringComparison.Ordinal)..];
+        var start = section.IndexOf("```\n", StringComparison.Ordinal) + 4;
+        var example = section[start..section.IndexOf("```", start, StringComparison.Ordinal)];
+
+        var script = ReplayScript.Parse(example);
+
+        Assert.Equal(
+            [ReplayEventKind.Await, ReplayEventKind.Click, ReplayEventKind.Axis, ReplayEventKind.Press, ReplayEventKind.Release],
+            script.Events.Select(e => e.Kind));
+        Assert.Equal("Canvas/IntroMenu/PlayButton", script.Events[1].Name);
+    }
+
     [Theory]
     [InlineData("1 jump Jump", 1, "unknown event")]
     [InlineData("1,5 press Jump", 1, "not a time")]
@@ -232,6 +248,19 @@ public class ReplayTests
         Assert.Equal(liveUps, replayProbe.JumpUpFrames);
         Assert.Equal(7, replayProbe.MovingFrames);
         Assert.Equal((1, 1), (liveClicks, replayPlay.Clicks));
+    }
+
+    private static string Checkout()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Petsim.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("the checkout (with Petsim.sln) is not above the tests");
     }
 
     /// <summary>Notes in which frames a game component saw the jump button's edges and forward movement.</summary>

@@ -214,7 +214,7 @@ public sealed class SqliteStoreTroubleTests : IDisposable
     /// <summary>A save holding coins, written and closed by an earlier session.</summary>
     private static void Seed(string path, int coins)
     {
-        using var earlier = new SqliteStore(path, new Diagnostics.DebugLog());
+        using var earlier = new SqliteStore(path, new Platform.Diagnostics.DebugLog());
         earlier.SetInt("coins", coins);
         earlier.SetInt("ParkLevelLock1", 1);
     }
