@@ -73,7 +73,6 @@ public sealed class GameManagerScript : Component
 
     private InputLayer? input;
     private bool reportedPet;
-    private bool reportedLevel;
 
     protected override void OnCreated()
     {
@@ -257,9 +256,14 @@ public sealed class GameManagerScript : Component
     /// <summary>Opens the next level of the scene's chapter; runs on every win, free roam included.</summary>
     private void OpenLevel()
     {
-        var level = StoredIndex.Read(Store, Log, PersistentKeys.Rin_levelSelected, LastLevel + 1, ref reportedLevel);
+        // Not a pick from a list: a stored level past the last one opens nothing.
+        var level = Store.GetInt(PersistentKeys.Rin_levelSelected);
         var scene = Runtime.Scenes.ActiveSceneIndex;
         Log.Error($"{scene}Level Open {level}");
+        if (level > LastLevel)
+        {
+            return;
+        }
 
         var chapter = scene - BuildIndices.Park;
         if (chapter < 0 || chapter >= PersistentKeys.ChapterCount)

@@ -9,8 +9,8 @@ namespace Petsim.Platform.Storage;
 /// milliseconds, a dropped frame); here the game's writes only append to the log. The thread has its
 /// own connection, checkpoints passively (never blocking the game's writes) and is woken without
 /// allocating. A burst of writes can outrun it (the log only starts over when a write finds it
-/// fully copied), so once the log has grown past <see cref="MostLogPages"/> the game's connection
-/// checkpoints it itself, once. Closing the store stops the thread first, and the game's own close
+/// fully copied), so once the log file has grown past <see cref="MostLogBytes"/> the game's
+/// connection checkpoints it itself, once. Closing the store stops the thread first, and the game's own close
 /// then checkpoints the rest.
 /// </summary>
 internal sealed class WalCheckpointer : IDisposable
@@ -18,8 +18,8 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>Writes between two checkpoints: about a megabyte of log at most.</summary>
     public const int WritesPerCheckpoint = 128;
 
-    /// <summary>Log pages (4 kB each) past which the game's own connection checkpoints.</summary>
-    public const int MostLogPages = 1024;
+    /// <summary>Log size past which the game's own connection checkpoints.</summary>
+    public const long MostLogBytes = 4L * 1024 * 1024;
 
     private const int Passive = 0;
 
@@ -29,9 +29,6 @@ internal sealed class WalCheckpointer : IDisposable
     private Thread? thread;
     private volatile bool stopping;
     private int writes;
-
-    // Pages in the log after the thread's last checkpoint.
-    private volatile int logPages;
 
     public WalCheckpointer(string path, sqlite3 game)
     {
@@ -48,9 +45,8 @@ internal sealed class WalCheckpointer : IDisposable
         }
 
         writes = 0;
-        if (logPages >= MostLogPages)
+        if (LogBytes() >= MostLogBytes)
         {
-            logPages = 0;
             raw.sqlite3_wal_checkpoint_v2(game, "main", Passive, out _, out _);
         }
 
@@ -87,8 +83,7 @@ internal sealed class WalCheckpointer : IDisposable
             try
             {
                 connection ??= Open();
-                raw.sqlite3_wal_checkpoint_v2(connection.Handle!, "main", Passive, out var pages, out _);
-                logPages = pages;
+                raw.sqlite3_wal_checkpoint_v2(connection.Handle!, "main", Passive, out _, out _);
             }
             catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
             {
@@ -97,6 +92,19 @@ internal sealed class WalCheckpointer : IDisposable
                 connection?.Dispose();
                 connection = null;
             }
+        }
+    }
+
+    private long LogBytes()
+    {
+        try
+        {
+            var log = new FileInfo(path + "-wal");
+            return log.Exists ? log.Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 

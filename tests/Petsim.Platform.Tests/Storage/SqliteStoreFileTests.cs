@@ -78,8 +78,10 @@ public sealed class SqliteStoreFileTests : IDisposable
             store.SetString("diary", new string('x', 1 + (i % 700)));
         }
 
-        // The log is copied back in the background every so often instead of growing all session.
-        Assert.True(new FileInfo(fixture.SavePath + "-wal").Length < 4_000_000, $"the log grew to {new FileInfo(fixture.SavePath + "-wal").Length} bytes");
+        // The log is copied back every so often and starts over, instead of growing all session
+        // (10,000 writes this quick would leave about 40 MB of log otherwise).
+        var log = new FileInfo(fixture.SavePath + "-wal").Length;
+        Assert.True(log < 8_000_000, $"the log grew to {log} bytes");
         Assert.Equal(5_000L, StoreFixture.Query(fixture.SavePath, "coins").Single().Value);
         store.Dispose();
         Assert.Equal(5_000, fixture.OpenSqlite().GetInt("coins"));

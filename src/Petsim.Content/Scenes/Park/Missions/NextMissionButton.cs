@@ -21,8 +21,8 @@ internal sealed class NextMissionButton : Component
             return;
         }
 
-        var level = StoredIndex.Read(Store, Log, PersistentKeys.Rin_levelSelected, LastLevel + 1);
-        if (level >= LastLevel)
+        var level = Store.GetInt(PersistentKeys.Rin_levelSelected);
+        if (level >= LastLevel || level < 0)
         {
             Controller.JumpToMainLevlSelection();
             return;
