@@ -23,7 +23,7 @@ internal static class MissionBenchmark
 
     public static void Run()
     {
-        var replay = ReplayScript.Load(Path.Combine(RepositoryRoot(), "replays", "park-level0.txt"));
+        var replay = ReplayScript.Load(ReplayFiles.Find("park-level0.txt"));
         using var runtime = GameRuntime.Create(seed: 1, audio: new DiscardingAudio());
         ReplayPlayer.Install(runtime, replay);
 
@@ -82,17 +82,4 @@ internal static class MissionBenchmark
     }
 
     private static bool Active(Runtime runtime, string path) => runtime.ActiveScene?.Find(path) is { ActiveInHierarchy: true };
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Petsim.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        return Directory.GetCurrentDirectory();
-    }
 }

@@ -34,7 +34,7 @@ internal static class ParkBenchmark
 
     public static void Run()
     {
-        var replay = ReplayScript.Load(FindReplay("park-circles.txt"));
+        var replay = ReplayScript.Load(ReplayFiles.Find("park-circles.txt"));
         if (Environment.GetCommandLineArgs().Contains("--breakdown", StringComparer.Ordinal))
         {
             ParkBreakdown.Run(replay);
@@ -125,20 +125,6 @@ internal static class ParkBenchmark
 
         warmedUp += watch.Elapsed;
         return runtime;
-    }
-
-    private static string FindReplay(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "replays", name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new FileNotFoundException($"replays/{name} was not found above {AppContext.BaseDirectory}");
     }
 
     private readonly record struct Figures(double FrameNs, double JitterNs, double BytesPerFrame, double StepsPerFrame, float Travelled);

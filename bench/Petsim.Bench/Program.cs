@@ -8,10 +8,14 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["mission"] = MissionBenchmark.Run,
     ["park"] = ParkBenchmark.Run,
     ["services"] = ServicesBenchmark.Run,
+    ["store"] = StoreBenchmark.Run,
+    ["soak"] = SoakBenchmark.Run,
 };
 
-// Arguments starting with -- are options the benchmarks read themselves (park --breakdown).
-var names = args.Where(static a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+// Arguments starting with -- are options the benchmarks read themselves (park --breakdown,
+// soak --hours 2); the value after an option that takes one is no benchmark's name.
+string[] optionsWithValues = ["--hours"];
+var names = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !optionsWithValues.Contains(args[i - 1]))).ToArray();
 var chosen = names.Length == 0 ? benchmarks.Keys.ToArray() : names;
 foreach (var name in chosen)
 {

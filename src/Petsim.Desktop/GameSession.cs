@@ -21,7 +21,8 @@ namespace Petsim.Desktop;
 /// settings, the runtime composed by <see cref="GameRuntime"/> as tests and benchmarks compose it
 /// (with the sample advert network in the <c>--ads</c> mode, the caller's sound output, the run's
 /// calendar and the services' desktop backends), and a replay or recording when asked for. The
-/// window runner and the headless runner both build on it.
+/// window runner and the headless runner both build on it. Nothing a file or an argument does here
+/// ends in a stack trace: what cannot be used is said in one line.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -30,12 +31,16 @@ internal sealed class GameSession : IDisposable
     private readonly LaunchOptions options;
     private readonly List<IDisposable> disposables = new();
     private ReplayRecorder? recorder;
+    private ReplayPlayer? replay;
+    private string? replayPath;
+    private string? recordPath;
 
-    private GameSession(string folder, FileLog fileLog, Runtime runtime, LaunchOptions options)
+    private GameSession(string folder, FileLog fileLog, Runtime runtime, SqliteStore store, LaunchOptions options)
     {
         DataFolder = folder;
         this.fileLog = fileLog;
         Runtime = runtime;
+        Store = store;
         Ui = UiSystem.Of(runtime);
         Input = InputLayer.Of(runtime);
         Adverts = RewardedVideoService.Of(runtime);
@@ -53,6 +58,15 @@ internal sealed class GameSession : IDisposable
 
     public RewardedVideoService Adverts { get; }
 
+    /// <summary>The save; its <see cref="SqliteStore.Notice"/> is shown while progress is not being saved.</summary>
+    public SqliteStore Store { get; }
+
+    /// <summary>Why the replay or the recording of this run failed, for the run's exit; null when neither did.</summary>
+    public string? RunFailure =>
+        replay?.Failure is { } replayed ? $"the replay {replayPath} failed at {replayed}."
+        : recorder?.Failure is { } recorded ? $"the recording {recordPath} is incomplete: {recorded}."
+        : null;
+
     /// <summary>
     /// Opens the data folder and composes the runtime, with the sound output <paramref name="audio"/>
     /// makes (silence when null); on failure writes why and returns null.
@@ -69,6 +83,11 @@ internal sealed class GameSession : IDisposable
         {
             folder = Platform.Storage.DataFolder.Resolve(options.DataDir);
         }
+        catch (NoDataFolderException e)
+        {
+            error.WriteLine($"petsim: {e.Message}");
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error.WriteLine($"petsim: cannot use the data folder: {e.Message}");
@@ -82,9 +101,9 @@ internal sealed class GameSession : IDisposable
             {
                 replay = ReplayScript.Load(replayPath);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayFormatException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayFormatException or ArgumentException)
             {
-                error.WriteLine($"petsim: cannot play the replay {replayPath}: {e.Message}");
+                error.WriteLine($"petsim: cannot play the replay {ReplayScript.Quote(replayPath)}: {e.Message}");
                 return null;
             }
         }
@@ -93,16 +112,22 @@ internal sealed class GameSession : IDisposable
         var log = new DebugLog();
         log.AddSink(new StandardErrorLog());
         log.AddSink(fileLog);
+        if (fileLog.StartNote is { } note)
+        {
+            log.Info(note);
+        }
+
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         var settings = SettingsFile.Load(
             Path.Combine(AppContext.BaseDirectory, SettingsFile.FileName), Path.Combine(folder, SettingsFile.FileName), log);
         GameRuntime.ApplySettings(settings);
         var (clock, frameClock) = CreateClock(options);
         var services = new DesktopServices(folder, options, desktopServices);
+        var store = new SqliteStore(Path.Combine(folder, DataFiles.Store), log);
         var runtime = GameRuntime.Create(new CompositionOptions
         {
             Log = log,
-            Store = new SqliteStore(Path.Combine(folder, DataFiles.Store), log),
+            Store = store,
             Seed = seed,
             Adverts = options.AdvertMode,
             Audio = audio,
@@ -118,11 +143,12 @@ internal sealed class GameSession : IDisposable
             runtime.Log.Info($"The calendar reads {runtime.Clock.GetLocalNow().ToString("O", CultureInfo.InvariantCulture)}.");
         }
 
-        var session = new GameSession(folder, fileLog, runtime, options);
+        var session = new GameSession(folder, fileLog, runtime, store, options);
         session.disposables.AddRange(services.Disposables);
         if (replay is not null)
         {
-            ReplayPlayer.Install(runtime, replay);
+            session.replay = ReplayPlayer.Install(runtime, replay);
+            session.replayPath = options.Replay;
         }
 
         if (options.Record is { } recordPath)
@@ -130,8 +156,9 @@ internal sealed class GameSession : IDisposable
             try
             {
                 session.recorder = ReplayRecorder.Install(runtime, recordPath);
+                session.recordPath = recordPath;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 error.WriteLine($"petsim: cannot record to {recordPath}: {e.Message}");
                 session.Dispose();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Petsim.Desktop.Window;
 using Petsim.Platform;
 
 namespace Petsim.Desktop;
@@ -7,6 +8,8 @@ namespace Petsim.Desktop;
 /// Runs the game without a window: a fixed number of frames of 1/60 s from a start scene, with the
 /// save and the log in the data folder, the sample advert network in the <c>--ads</c> mode and a
 /// replay or recording when asked for, then one line with the scene reached and the frame count.
+/// The UI is laid out for the <c>--window</c> size (1280x720 by default) as if a window showed it,
+/// so <c>--dump-ui</c> writes what a window would have drawn.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -22,6 +25,8 @@ public static class HeadlessRunner
         }
 
         var runtime = session.Runtime;
+        var (width, height) = options.WindowSize;
+        session.Ui.Screen.Set(width, height);
         session.Start(options.Scene ?? 0);
 
         var ran = 0;
@@ -33,6 +38,19 @@ public static class HeadlessRunner
 
         session.Exit();
         output.WriteLine($"scene={runtime.Scenes.ActiveSceneIndex.ToString(CultureInfo.InvariantCulture)} frame={ran.ToString(CultureInfo.InvariantCulture)}");
-        return 0;
+        var failed = false;
+        if (options.DumpUi is { } dump && UiRectDump.Write(dump, session.Ui.DrawList, width, height) is { } problem)
+        {
+            error.WriteLine($"petsim: cannot write the UI layout to {dump}: {problem}.");
+            failed = true;
+        }
+
+        if (session.RunFailure is { } failure)
+        {
+            error.WriteLine($"petsim: {failure}");
+            failed = true;
+        }
+
+        return failed ? 1 : 0;
     }
 }

@@ -7,6 +7,12 @@ namespace Petsim.Desktop;
 /// <summary>The command line of the game, parsed and checked; <see cref="Parse"/> never throws.</summary>
 public sealed class LaunchOptions
 {
+    /// <summary>No window or texture side may be larger: GPUs stop at this size, and X rejects far larger windows.</summary>
+    public const int MaxWindowSide = 16384;
+
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
     public const string HelpText =
         """
         Usage: petsim [options]
@@ -20,8 +26,9 @@ public sealed class LaunchOptions
           --seed S             seed of the random numbers (default: taken from the clock and logged)
           --replay FILE        play back timed input from FILE (see README: replays)
           --record FILE        write the live input to FILE in the replay format
-          --window WxH         window size, for example 1280x720 (default 1280x720)
-          --screenshot PATH    with --frames N: save frame N as a PNG at PATH, then exit
+          --window WxH         window size, for example 1280x720 (default 1280x720);
+                               at most 16384x16384 and the size of the display
+          --screenshot PATH    with --frames N (not --headless): save frame N as a PNG at PATH, then exit
           --dump-ui PATH       with --frames N: write where the UI drew everything in frame N, as JSON
           --ads MODE           how the sample advert network answers: fill (default), nofill or failshow
           --show-advert        load a sample advert at start and show it once it has loaded
@@ -51,6 +58,9 @@ public sealed class LaunchOptions
     public string? Record { get; private set; }
 
     public (int Width, int Height)? Window { get; private set; }
+
+    /// <summary>The window's size, or the screen the UI is laid out for without one.</summary>
+    public (int Width, int Height) WindowSize => Window ?? (DefaultWidth, DefaultHeight);
 
     public string? Screenshot { get; private set; }
 
@@ -129,6 +139,8 @@ public sealed class LaunchOptions
             : options.Headless && options.Frames is null ? "--headless needs --frames N."
             : options.Screenshot is not null && options.Frames is null ? "--screenshot needs --frames N."
             : options.DumpUi is not null && options.Frames is null ? "--dump-ui needs --frames N."
+            : options.Screenshot is not null && options.Headless ? "--screenshot needs a window and cannot be used with --headless (--dump-ui writes the UI's layout without one)."
+            : options.Replay is { } replay && options.Record is { } record && SameFile(replay, record) ? $"--replay and --record name the same file ({record}); recording would overwrite the replay being played."
             : null;
         return error is null ? options : null;
     }
@@ -187,6 +199,11 @@ public sealed class LaunchOptions
             return $"--window takes a size such as 1280x720, not '{text}'.";
         }
 
+        if (width > MaxWindowSide || height > MaxWindowSide)
+        {
+            return $"--window takes a size of at most {MaxWindowSide}x{MaxWindowSide}, not '{text}'.";
+        }
+
         options.Window = (width, height);
         return null;
     }
@@ -223,6 +240,25 @@ public sealed class LaunchOptions
 
         options.ClockOffset = offset;
         return null;
+    }
+
+    /// <summary>Whether two paths reach one file, through links too; paths that cannot be resolved count as different.</summary>
+    private static bool SameFile(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Resolved(a), Resolved(b), StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    private static string Resolved(string path)
+    {
+        var file = new FileInfo(Path.GetFullPath(path));
+        return file.LinkTarget is null ? file.FullName : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? file.FullName;
     }
 
     private static string? ParseAds(string text, LaunchOptions options)

@@ -10,12 +10,12 @@ public sealed class LaunchOptionsTests
     public void EveryOptionIsRead()
     {
         var options = Parse(
-            "--headless", "--frames", "120", "--scene", "7", "--data-dir", "/tmp/pets", "--seed", "18446744073709551615",
+            "--frames", "120", "--scene", "7", "--data-dir", "/tmp/pets", "--seed", "18446744073709551615",
             "--replay", "in.rec", "--record", "out.rec", "--window", "1280x720", "--screenshot", "shot.png", "--dump-ui", "ui.json", "--ads", "failshow", "--show-advert",
             "--show-banners", "--show-notification", "--clock", "2027-03-01T10:00Z", "--clock-offset", "-12h", "--remote-config", "remote.json");
 
         Assert.NotNull(options);
-        Assert.True(options.Headless);
+        Assert.False(options.Headless);
         Assert.Equal(120, options.Frames);
         Assert.Equal(7, options.Scene);
         Assert.Equal("/tmp/pets", options.DataDir);
@@ -94,10 +94,36 @@ public sealed class LaunchOptionsTests
     [InlineData("--clock-offset takes a signed number with d, h, m or s, such as +3d or -12h, not '3 days'", "--clock-offset", "3 days")]
     [InlineData("--clock-offset needs a value", "--clock-offset", "--headless")]
     [InlineData("--remote-config needs a value", "--remote-config")]
+    [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "shot.png")]
+    [InlineData("--window takes a size of at most 16384x16384, not '16385x720'", "--window", "16385x720")]
+    [InlineData("--window takes a size of at most 16384x16384, not '100000x100000'", "--window", "100000x100000")]
+    [InlineData("--window takes a size of at most 16384x16384, not '2147483647x2147483647'", "--window", "2147483647x2147483647")]
+    [InlineData("--window takes a size such as 1280x720, not '99999999999x720'", "--window", "99999999999x720")]
+    [InlineData("--replay and --record name the same file", "--replay", "run.txt", "--record", "run.txt")]
+    [InlineData("--replay and --record name the same file", "--replay", "./run.txt", "--record", "run.txt")]
     public void MistakesAreNamed(string message, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, SceneCount, out var error));
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void ReplayAndRecordThroughALinkToTheSameFileAreRefused()
+    {
+        var folder = Directory.CreateTempSubdirectory("petsim-options-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "run.txt");
+            File.WriteAllText(file, "1 press Jump\n");
+            File.CreateSymbolicLink(Path.Combine(folder, "link.txt"), file);
+
+            Assert.Null(LaunchOptions.Parse(["--replay", file, "--record", Path.Combine(folder, "link.txt")], SceneCount, out var error));
+            Assert.StartsWith("--replay and --record name the same file", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -10,20 +10,19 @@ namespace Petsim.Desktop.Window;
 /// </summary>
 internal static class ScreenCapture
 {
-    public static bool Save(string path)
+    /// <summary>Saves the PNG; returns null when saved, else why it was not.</summary>
+    public static string? Save(string path)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null)
+        if (OutputFiles.Prepare(path) is { } problem)
         {
-            Directory.CreateDirectory(folder);
+            return problem;
         }
 
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, full);
+            return Raylib.ExportImage(image, Path.GetFullPath(path)) ? null : "the PNG could not be written";
         }
         finally
         {

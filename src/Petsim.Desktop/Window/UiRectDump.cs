@@ -7,15 +7,33 @@ namespace Petsim.Desktop.Window;
 /// <summary>
 /// Writes where the UI drew each of its entries in a frame, as JSON, so a test can look at the
 /// screenshot of the same frame and check that every panel and button is where the UI says.
-/// Entries are in draw order (later ones on top); colours are the final straight-alpha RGBA.
+/// Entries are in draw order (later ones on top); colours are the final straight-alpha RGBA. The UI
+/// is laid out without a window too, so a headless run writes the same file.
 /// </summary>
 internal static class UiRectDump
 {
-    public static void Write(string path, ReadOnlySpan<UiDrawEntry> entries, int screenWidth, int screenHeight)
+    /// <summary>Writes the file; returns null when written, else why it could not be.</summary>
+    public static string? Write(string path, ReadOnlySpan<UiDrawEntry> entries, int screenWidth, int screenHeight)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using var stream = File.Create(full);
+        if (OutputFiles.Prepare(path) is { } problem)
+        {
+            return problem;
+        }
+
+        try
+        {
+            using var stream = new FileStream(Path.GetFullPath(path), FileMode.Create, FileAccess.Write);
+            WriteJson(stream, entries, screenWidth, screenHeight);
+            return null;
+        }
+        catch (Exception e) when (OutputFiles.IsFileError(e))
+        {
+            return e.Message;
+        }
+    }
+
+    private static void WriteJson(Stream stream, ReadOnlySpan<UiDrawEntry> entries, int screenWidth, int screenHeight)
+    {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("width", screenWidth);

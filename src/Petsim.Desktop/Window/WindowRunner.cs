@@ -21,13 +21,12 @@ namespace Petsim.Desktop.Window;
 /// <c>--frames N</c> the frames are a fixed 1/60 s (as headless runs) and the run stops after
 /// frame N, saving it first when <c>--screenshot</c> is given. During a replay the live devices
 /// are not read. Sample banners and the game's own notification toasts are drawn over the UI; a
-/// showing sample advert is drawn over everything and takes the devices. Losing focus or being
-/// minimised pauses the application (its components hear of it) and coming back resumes it.
+/// showing sample advert is drawn over everything and takes the devices. While the save cannot be
+/// written, a small notice at the bottom says so. Losing focus or being minimised pauses the
+/// application (its components hear of it) and coming back resumes it.
 /// </summary>
 internal static class WindowRunner
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
     private const float LongestFrameSeconds = 0.1f;
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
@@ -38,6 +37,11 @@ internal static class WindowRunner
             return 3;
         }
 
+        if (!FitsDisplay(options, error, out var width, out var height))
+        {
+            return 2;
+        }
+
         // Quiet first: the sound device opens with the session and ALSA talks when there is none.
         NativeQuiet.Apply();
         using var session = GameSession.Open(options, error, runtime => RaylibAudioBackend.Open(runtime.Time, runtime.Log), desktopServices: true);
@@ -46,7 +50,11 @@ internal static class WindowRunner
             return 1;
         }
 
-        var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
+        if ((width, height) != options.WindowSize)
+        {
+            session.Runtime.Log.Info($"The window is {width}x{height}, the size of the display, instead of {options.WindowSize.Width}x{options.WindowSize.Height}.");
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Petsim");
         try
@@ -89,6 +97,8 @@ internal static class WindowRunner
         var partner = PartnerAdNetwork.For(runtime);
         var toasts = ToastPresenter.Install(runtime);
         var focus = new WindowFocus();
+        var saveNotice = new SaveNoticeRenderer();
+        var failed = false;
 
         // A replay plays alone: the live mouse and keys would make the run differ from the recording.
         var replaying = options.Replay is not null;
@@ -135,6 +145,11 @@ internal static class WindowRunner
             ui.Draw(session.Ui.DrawList);
             bannerRenderer.Draw(ui, session.Ui.Screen, banners.Banners, partner.Banners);
             toastRenderer.Draw(ui, session.Ui.Screen, toasts.Visible, runtime.Time.RealTimeSinceStartPrecise);
+            if (session.Store.Notice is { } notice)
+            {
+                saveNotice.Draw(ui, notice, session.Ui.Screen);
+            }
+
             if (advert.Visible)
             {
                 advertRenderer.Draw(ui, advert, session.Ui.Screen, runtime.Time.RealTimeSinceStart);
@@ -143,12 +158,19 @@ internal static class WindowRunner
             var lastFrame = frameLimit is { } limit && frame >= limit;
             if (lastFrame)
             {
-                SaveRequestedOutputs(options, session, screenWidth, screenHeight, log);
+                failed |= !SaveRequestedOutputs(options, session, screenWidth, screenHeight, error);
             }
             else if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
                 var path = ScreenCapture.NextPathIn(session.DataFolder);
-                log.Info(ScreenCapture.Save(path) ? $"Screenshot saved to {path}." : $"The screenshot {path} could not be saved.");
+                if (ScreenCapture.Save(path) is { } problem)
+                {
+                    log.Error($"The screenshot {path} could not be saved: {problem}.");
+                }
+                else
+                {
+                    log.Info($"Screenshot saved to {path}.");
+                }
             }
 
             Raylib.EndDrawing();
@@ -163,27 +185,61 @@ internal static class WindowRunner
             return 1;
         }
 
-        return 0;
+        if (session.RunFailure is { } failure)
+        {
+            error.WriteLine($"petsim: {failure}");
+            failed = true;
+        }
+
+        return failed ? 1 : 0;
     }
 
-    private static void SaveRequestedOutputs(LaunchOptions options, GameSession session, int width, int height, Platform.Diagnostics.DebugLog log)
+    /// <summary>
+    /// The window's size: the one asked for, which must fit the display, or the default fitted to it.
+    /// X cannot make a window larger than its screen, and raylib ends the process when it fails.
+    /// </summary>
+    private static bool FitsDisplay(LaunchOptions options, TextWriter error, out int width, out int height)
     {
-        if (options.DumpUi is { } dump)
+        (width, height) = options.WindowSize;
+        if (!DisplayCheck.TryGetDisplaySize(out var displayWidth, out var displayHeight) || (width <= displayWidth && height <= displayHeight))
         {
-            UiRectDump.Write(dump, session.Ui.DrawList, width, height);
+            return true;
+        }
+
+        if (options.Window is not null)
+        {
+            error.WriteLine($"petsim: --window {width}x{height} is larger than the display ({displayWidth}x{displayHeight}); give a size that fits.");
+            return false;
+        }
+
+        (width, height) = (Math.Min(width, displayWidth), Math.Min(height, displayHeight));
+        return true;
+    }
+
+    /// <summary>Writes --dump-ui and --screenshot of the last frame; false (after one line on standard error) when either could not be.</summary>
+    private static bool SaveRequestedOutputs(LaunchOptions options, GameSession session, int width, int height, TextWriter error)
+    {
+        var saved = true;
+        if (options.DumpUi is { } dump && UiRectDump.Write(dump, session.Ui.DrawList, width, height) is { } dumpProblem)
+        {
+            error.WriteLine($"petsim: cannot write the UI layout to {dump}: {dumpProblem}.");
+            saved = false;
         }
 
         if (options.Screenshot is { } shot)
         {
-            if (ScreenCapture.Save(shot))
+            if (ScreenCapture.Save(shot) is { } shotProblem)
             {
-                log.Info($"Screenshot of frame {options.Frames} saved to {shot}.");
+                error.WriteLine($"petsim: cannot save the screenshot {shot}: {shotProblem}.");
+                saved = false;
             }
             else
             {
-                log.Error($"The screenshot {shot} could not be saved.");
+                session.Runtime.Log.Info($"Screenshot of frame {options.Frames} saved to {shot}.");
             }
         }
+
+        return saved;
     }
 
     private static void HandleWindowKeys(GameSession session)

@@ -1,3 +1,4 @@
+using Petsim.Game.Menus;
 using Petsim.Game.State;
 using Petsim.Platform;
 
@@ -21,7 +22,7 @@ public sealed class FreeRoamContentSwitch : Component
             return;
         }
 
-        // Any mode but the mission, as the play controller reads it.
-        FreeRoamContent.SetActive(Store.GetInt(PersistentKeys.GameModeSelect) != 0);
+        // Read as the play controller reads it: a stored mode outside 0 and 1 plays as a mission.
+        FreeRoamContent.SetActive(StoredIndex.Peek(Store, PersistentKeys.GameModeSelect, GameManagerScript.ModeCount) != 0);
     }
 }

@@ -65,7 +65,7 @@ public sealed class GameCharacterManager : Component
 
             if (index < 0 || index >= Characters.Count)
             {
-                Log.Error($"{PersistentKeys.CharacterSelect_User} holds owner {index}, not one of the {Characters.Count} owners; owner 0 comes along instead.");
+                Log.Error($"The saved \"{PersistentKeys.CharacterSelect_User}\" holds owner {index}, not one of the {Characters.Count} owners; owner 0 comes along instead.");
                 index = 0;
             }
 

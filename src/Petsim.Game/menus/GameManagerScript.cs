@@ -25,6 +25,9 @@ public sealed class GameManagerScript : Component
     private const float WinDialogDelaySeconds = 2.5f;
     private const int LastLevel = 4;
 
+    /// <summary>"GameModeSelect": 0 mission, 1 free roam.</summary>
+    public const int ModeCount = 2;
+
     public SceneObject PauseMenu = null!;
     public SceneObject ObjectiveMenu = null!;
     public SceneObject WinDialog = null!;
@@ -75,6 +78,9 @@ public sealed class GameManagerScript : Component
     private InputLayer? input;
     private int? dogIndex;
 
+    // Read once at creation: a stored mode outside 0 and 1 plays as a mission, reported once.
+    private bool freeRoam;
+
     // Play begins with the objectives (at once in free roam) and ends with the level's one result.
     private bool playStarted;
     private bool resultGiven;
@@ -88,7 +94,8 @@ public sealed class GameManagerScript : Component
     protected override void OnCreated()
     {
         input = Runtime.RequireSystem<InputLayer>(nameof(GameManagerScript));
-        if (Store.GetInt(PersistentKeys.GameModeSelect) != 0)
+        freeRoam = StoredIndex.Read(Store, Log, PersistentKeys.GameModeSelect, ModeCount) != 0;
+        if (freeRoam)
         {
             var pet = GetPlayerDogSelected();
             pet.Transform.Position = DogModeSpawnPoint.Position;
@@ -111,7 +118,7 @@ public sealed class GameManagerScript : Component
     /// <summary>In free roam the owner comes in beside the pet, once every manager of the scene is there.</summary>
     protected override void OnStarted()
     {
-        if (Store.GetInt(PersistentKeys.GameModeSelect) == 0)
+        if (!freeRoam)
         {
             return;
         }
@@ -290,7 +297,7 @@ public sealed class GameManagerScript : Component
         }
 
         // Free roam has no level of its own to open; the level last picked in the panel stays shut.
-        if (Store.GetInt(PersistentKeys.GameModeSelect) == 0)
+        if (!freeRoam)
         {
             OpenLevel();
         }
@@ -315,6 +322,7 @@ public sealed class GameManagerScript : Component
     /// <summary>Opens the next level of the scene's chapter after a mission's win.</summary>
     private void OpenLevel()
     {
+        // Not a pick from a list: a stored level past the last one opens nothing.
         var level = Store.GetInt(PersistentKeys.Rin_levelSelected);
         var scene = Runtime.Scenes.ActiveSceneIndex;
         Log.Error($"{scene}Level Open {level}");

@@ -13,13 +13,9 @@ public sealed class LevelManagerGamePlayScript : Component
 
     protected override void OnCreated()
     {
-        var selected = Store.GetInt(PersistentKeys.Rin_levelSelected);
-        if (selected < 0 || selected >= Levels.Count)
+        if (Levels.Count > 0)
         {
-            Log.Error($"There is no level {selected} in this chapter.");
-            return;
+            Levels[StoredIndex.Read(Store, Log, PersistentKeys.Rin_levelSelected, Levels.Count)].SetActive(true);
         }
-
-        Levels[selected].SetActive(true);
     }
 }

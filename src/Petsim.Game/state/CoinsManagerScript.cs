@@ -9,6 +9,7 @@ namespace Petsim.Game.State;
 /// The scene's coin and bone wallet. Balances live in the store under the two key fields; every
 /// change refreshes the labels, plays its sound and tells <see cref="CoinUpdate"/> listeners the
 /// new coin balance. It does not refuse a charge larger than the balance: callers check first.
+/// A balance stops at the largest (or smallest) 32-bit value instead of wrapping round.
 /// </summary>
 public sealed class CoinsManagerScript : Component
 {
@@ -52,7 +53,7 @@ public sealed class CoinsManagerScript : Component
 
     public void CoinValueChange(int value)
     {
-        var balance = Store.GetInt(CoinStorageNameString) + value;
+        var balance = Balance.Add(Store.GetInt(CoinStorageNameString), value);
         Store.SetInt(CoinStorageNameString, balance);
         UpdateAllCoinText();
         PlaySound(CoinSound);
@@ -61,7 +62,7 @@ public sealed class CoinsManagerScript : Component
 
     public void BoneValueChange(int value)
     {
-        Store.SetInt(BoneStorageNameString, Store.GetInt(BoneStorageNameString) + value);
+        Store.SetInt(BoneStorageNameString, Balance.Add(Store.GetInt(BoneStorageNameString), value));
         UpdateAllBoneText();
         PlaySound(BoneSound);
     }

@@ -102,5 +102,5 @@ public static partial class GameConstantsPicker
         }
     }
 
-    private static void Add(string key, int amount) => Store.SetInt(key, Store.GetInt(key) + amount);
+    private static void Add(string key, int amount) => Store.SetInt(key, Balance.Add(Store.GetInt(key), amount));
 }

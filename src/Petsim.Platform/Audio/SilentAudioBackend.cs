@@ -1,8 +1,9 @@
 namespace Petsim.Platform.Audio;
 
 /// <summary>
-/// Plays nothing and remembers everything: headless runs, CI without a sound device, and tests
-/// that check what was played. Voices end when their clip's length has passed in real time.
+/// Plays nothing and remembers the recent past: headless runs, machines without a sound device, and
+/// tests that check what was played. Voices end when their clip's length has passed in real time,
+/// and ended ones are forgotten, so a run of any length holds a fixed amount of memory.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
@@ -12,8 +13,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public SilentAudioBackend(GameTime clock) => this.clock = clock;
 
-    /// <summary>Every one-shot and voice started so far, in order.</summary>
-    public List<PlayedSound> Played { get; } = new();
+    /// <summary>The last <see cref="RecentSounds.Capacity"/> one-shots and voices started, in order.</summary>
+    public RecentSounds Played { get; } = new();
 
     /// <summary>The volume each voice that is still playing has now.</summary>
     public IEnumerable<(int Voice, string Clip, float Volume)> PlayingVoices
@@ -29,6 +30,9 @@ public sealed class SilentAudioBackend : IAudioBackend
             }
         }
     }
+
+    /// <summary>Voices still remembered, playing or stopped but not yet forgotten.</summary>
+    internal int KeptVoices => voices.Count;
 
     public void PlayOneShot(AudioClip clip, float volume) =>
         Played.Add(new PlayedSound(clip.Name, volume, clock.RealTimeSinceStartPrecise, true, false));
@@ -54,8 +58,21 @@ public sealed class SilentAudioBackend : IAudioBackend
     public bool IsVoicePlaying(int voice) =>
         voices.TryGetValue(voice, out var v) && (v.Loop || clock.RealTimeSinceStartPrecise - v.Started < v.Clip.LengthSeconds);
 
+    /// <summary>Forgets voices whose clip has ended; a source that never stops its finished clip leaves nothing behind.</summary>
     public void Update()
     {
+        if (voices.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (id, voice) in voices)
+        {
+            if (!voice.Loop && clock.RealTimeSinceStartPrecise - voice.Started >= voice.Clip.LengthSeconds)
+            {
+                voices.Remove(id);
+            }
+        }
     }
 
     private readonly record struct Voice(AudioClip Clip, float Volume, bool Loop, double Started);

@@ -8,6 +8,7 @@ using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Services.Ads.Partner;
 using Petsim.Platform.Services.Notifications;
 using Petsim.Platform.Services.RemoteConfig;
+using Petsim.Platform.Storage;
 using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
 
@@ -110,6 +111,12 @@ public static class RuntimeComposer
         if (options.Has(EngineSystems.Audio))
         {
             AudioSystem.Install(runtime, options.Audio?.Invoke(runtime));
+        }
+
+        // 8. A save in trouble retries its writes at the frame's end, once the disk allows again.
+        if (runtime.Store is SqliteStore save)
+        {
+            SaveRetry.Install(runtime, save);
         }
 
         return runtime;

@@ -86,7 +86,7 @@ public sealed class InputLayer : IRuntimeSystem
     /// <summary>The input layer of the runtime running on this thread.</summary>
     public static InputLayer Current => Of(Runtime.Current);
 
-    /// <summary>The axis value, about -1..1; 0 for an unknown name.</summary>
+    /// <summary>The axis value, -1..1 whatever the source gave; 0 for an unknown name.</summary>
     public float GetAxis(string name)
     {
         var id = Lookup(name);

@@ -3,6 +3,8 @@ namespace Petsim.Platform.Input;
 /// <summary>
 /// The axes and buttons one source (devices, replay, on-screen controls) gives, by channel index.
 /// A press that is released again before the next frame is latched, so it still counts for one frame.
+/// Every axis value is clamped to -1..1 as it comes in: a device, a control or a replay line with a
+/// huge or broken value must not reach the movement code, where it would turn into NaN.
 /// </summary>
 internal sealed class InputSource(int count)
 {
@@ -17,7 +19,7 @@ internal sealed class InputSource(int count)
     {
         if (id >= 0)
         {
-            Axis[id] = float.IsFinite(value) ? value : 0;
+            Axis[id] = Clamp(value);
         }
     }
 
@@ -26,7 +28,7 @@ internal sealed class InputSource(int count)
     {
         if (id >= 0 && float.IsFinite(value))
         {
-            Axis[id] = InputLayer.MaxMagnitude(Axis[id], value);
+            Axis[id] = InputLayer.MaxMagnitude(Axis[id], Clamp(value));
         }
     }
 
@@ -49,4 +51,6 @@ internal sealed class InputSource(int count)
         Array.Clear(held);
         Array.Clear(latched);
     }
+
+    private static float Clamp(float value) => float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 }

@@ -6,7 +6,9 @@ namespace Petsim.Platform.Input;
 /// <summary>
 /// Writes live play in the replay format: every change of a combined axis or button (devices and
 /// on-screen controls alike) and every pointer click on a UI button, stamped with the frame's real
-/// time. Each line is flushed at once, so a crash keeps everything up to the last frame.
+/// time. Each line is flushed at once, so a crash keeps everything up to the last frame. A file
+/// that stops taking lines (a full disk) ends the recording with one error line; play goes on and
+/// <see cref="Failure"/> says what happened, so a command-line run can end with a failure.
 /// </summary>
 public sealed class ReplayRecorder : IInputObserver, IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class ReplayRecorder : IInputObserver, IDisposable
     private readonly char[] buffer = new char[64];
     private readonly float[] axes;
     private readonly bool[] held;
+    private bool stopped;
 
     private ReplayRecorder(Runtime runtime, TextWriter writer)
     {
@@ -39,12 +42,31 @@ public sealed class ReplayRecorder : IInputObserver, IDisposable
         return recorder;
     }
 
-    /// <summary>Records into a file, replacing it.</summary>
-    public static ReplayRecorder Install(Runtime runtime, string path) =>
-        Install(runtime, new StreamWriter(path, append: false));
+    /// <summary>Why the recording stopped before the end of the run, or null while it records.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>
+    /// Records into a file, replacing it. Only a regular file, a missing one or a device (such as
+    /// /dev/null) is opened: a named pipe would block until something reads it.
+    /// </summary>
+    public static ReplayRecorder Install(Runtime runtime, string path)
+    {
+        var kind = IO.FileKinds.Of(path);
+        if (kind is not (IO.FileKind.Missing or IO.FileKind.Regular or IO.FileKind.Device))
+        {
+            throw new IOException($"it is {IO.FileKinds.Describe(kind)}, not a file to record into");
+        }
+
+        return Install(runtime, new StreamWriter(path, append: false));
+    }
 
     public void Observe(Runtime runtime, InputLayer input)
     {
+        if (stopped)
+        {
+            return;
+        }
+
         var names = input.Names;
         for (var i = 0; i < names.Count; i++)
         {
@@ -69,12 +91,48 @@ public sealed class ReplayRecorder : IInputObserver, IDisposable
     {
         ui.PointerClicked -= OnPointerClicked;
         input.RemoveObserver(this);
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
     }
 
     private void OnPointerClicked(SceneObject target) => WriteLine("click", target.Path, null);
 
     private void WriteLine(string kind, string name, float? value)
+    {
+        if (stopped)
+        {
+            return;
+        }
+
+        try
+        {
+            Write(kind, name, value);
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
+    }
+
+    private void Stop(IOException e)
+    {
+        if (stopped)
+        {
+            return;
+        }
+
+        stopped = true;
+        Failure = $"the recording stopped at {runtime.Time.RealTimeSinceStart.ToString("0.###", CultureInfo.InvariantCulture)} s: {e.Message}";
+        runtime.Log.Error($"Recording: {Failure}; play goes on unrecorded.");
+    }
+
+    private void Write(string kind, string name, float? value)
     {
         var time = runtime.Time.RealTimeSinceStartPrecise;
         if (time.TryFormat(buffer, out var written, "R", CultureInfo.InvariantCulture))

@@ -52,6 +52,13 @@ internal static class PoseSync
 
         link.SyncedVersion = transform.Version;
         var carrier = link.Carrier!;
+        if (!IsFinite(transform.Position) || !IsFinite(transform.Rotation))
+        {
+            // A broken pose would poison the broad phase; the collider stays where it was.
+            collider.SceneObject.Scene.Runtime.Log.Error($"Physics: the collider of {collider.SceneObject.Path} was moved to {transform.Position}; it stays where it was.");
+            return;
+        }
+
         var position = transform.Position.ToJitter();
         var rotation = transform.Rotation.ToJitter();
         if (carrier.Position != position || carrier.Orientation != rotation)
@@ -159,4 +166,8 @@ internal static class PoseSync
     private static bool Moved(in ShapePlacement a, in ShapePlacement b) =>
         Vector3.DistanceSquared(a.Position, b.Position) > 1e-12f
         || MathF.Abs(Quaternion.Dot(a.Rotation, b.Rotation)) < 1f - 1e-7f;
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 }

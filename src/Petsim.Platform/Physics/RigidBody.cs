@@ -12,7 +12,7 @@ namespace Petsim.Platform.Physics;
 /// <see cref="MovePosition"/>/<see cref="MoveRotation"/> or their transform, and push dynamic ones.
 /// Forces are collected and act at the next physics step.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed partial class RigidBody : Component
 {
     private float mass = 1f;
     private bool isKinematic;
@@ -297,6 +297,12 @@ public sealed class RigidBody : Component
     internal void Teleport()
     {
         var b = JitterBody!;
+        if (RefusesTransform(b))
+        {
+            ResetPose();
+            return;
+        }
+
         b.Position = Transform.Position.ToJitter();
         b.Orientation = Transform.Rotation.ToJitter();
         ResetPose();
@@ -324,6 +330,7 @@ public sealed class RigidBody : Component
             Link.StepVelocity = v;
             angularVelocity = w;
             ClearCollected();
+            GuardStep(b);
             return;
         }
 
@@ -362,6 +369,7 @@ public sealed class RigidBody : Component
         b.AngularVelocity = angular.ToJitter();
         Link.StepVelocity = b.Velocity.ToNumerics();
         ClearCollected();
+        GuardStep(b);
     }
 
     /// <summary>A driven kinematic body ends exactly on its target and stops until driven again.</summary>

@@ -16,4 +16,7 @@ public sealed class SceneLoadOperation
 
     /// <summary>False when a later load took its place before it finished.</summary>
     public bool IsCancelled { get; internal set; }
+
+    /// <summary>Set once a whole frame has seen the progress at 0.9; the switch comes at the end of the next.</summary>
+    internal bool ShownReady { get; set; }
 }

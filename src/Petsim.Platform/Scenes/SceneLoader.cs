@@ -42,7 +42,10 @@ public sealed class SceneLoader
         pendingImmediate = buildIndex;
     }
 
-    /// <summary>Starts loading a scene in the background; it replaces the active scene when ready.</summary>
+    /// <summary>
+    /// Starts loading a scene in the background; it replaces the active scene when ready. Progress
+    /// grows every frame up to 0.9, stays there for one whole frame and then the switch comes.
+    /// </summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex)
     {
         var op = new SceneLoadOperation(buildIndex);
@@ -91,12 +94,18 @@ public sealed class SceneLoader
 
         if (pendingAsync is { } op)
         {
-            if (op.Progress >= 0.9f)
+            if (op.Progress >= 0.9f && op.ShownReady)
             {
                 pendingAsync = null;
                 Switch(op.BuildIndex);
                 op.Progress = 1f;
                 op.IsDone = true;
+            }
+            else if (op.Progress >= 0.9f)
+            {
+                // A loading screen sees 0.9 in this frame and draws its bar full; the switch waits
+                // for the next frame so that the full bar is on screen at least once.
+                op.ShownReady = true;
             }
             else
             {

@@ -3,6 +3,8 @@ namespace Petsim.Platform.Storage;
 /// <summary>
 /// Finds the folder that holds the save and the log: <c>--data-dir DIR</c>, else
 /// <c>PETSIM_DATA_DIR</c>, else <c>$XDG_DATA_HOME/petsim</c>, else <c>~/.local/share/petsim</c>.
+/// Without any of them and without a usable home folder there is no place for progress: the folder
+/// is never made relative to wherever the game happened to be started.
 /// </summary>
 public static class DataFolder
 {
@@ -16,7 +18,8 @@ public static class DataFolder
     /// <summary>
     /// Resolves the folder using <paramref name="environment"/> to look up variables, creates it and
     /// returns its full path. Empty values count as unset; a relative XDG_DATA_HOME is ignored, as the
-    /// XDG rules ask. Throws <see cref="IOException"/> when the folder cannot be created.
+    /// XDG rules ask. Throws <see cref="IOException"/> when the folder cannot be created and
+    /// <see cref="NoDataFolderException"/> when there is no home folder to put it in.
     /// </summary>
     public static string Resolve(string? dataDirArgument, Func<string, string?> environment)
     {
@@ -45,9 +48,11 @@ public static class DataFolder
         }
 
         var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
         {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            throw new NoDataFolderException(
+                $"there is no home folder to keep progress in (HOME is {(home is null ? "not set" : home.Length == 0 ? "empty" : $"the relative path '{home}'")}); " +
+                $"give a folder with {ArgumentName} DIR or the environment variable {EnvironmentVariable}.");
         }
 
         return Path.Combine(home, ".local", "share", "petsim");

@@ -1,40 +1,85 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Petsim.Platform.Diagnostics;
+using Petsim.Platform.IO;
 
 namespace Petsim.Platform.Storage;
 
 /// <summary>
 /// The save file: a SQLite database with one table <c>store(key, type, value)</c> that players and
 /// tools can read with plain SQL. Reads come from memory, loaded at open; every write goes straight
-/// to the file in its own transaction. A file that is not a usable store is moved aside and play
-/// starts fresh; a write the disk refuses is logged and kept in memory. Nothing here throws.
+/// to the file in its own transaction. Only a file that is not a save (SQLite finds it corrupt or
+/// not a database, or our table check fails) is moved aside. A save that cannot be written for a
+/// passing reason (a full disk, another program's lock, a read-only file, folder or disk) is kept:
+/// what it holds is loaded, play goes on with the values in memory, <see cref="Problem"/> says why,
+/// and the changes are written as soon as the disk allows. Nothing here throws.
 /// </summary>
 public sealed class SqliteStore : IKeyValueStore
 {
-    private const string Upsert =
-        "INSERT INTO store(key, type, value) VALUES ($key, $type, $value) " +
-        "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
+    /// <summary>How long opening waits for another program's lock before loading what it can.</summary>
+    public static readonly TimeSpan DefaultLockWait = TimeSpan.FromSeconds(2);
+
+    // A retry happens during play, so it gives up on a lock at once instead of holding the frame.
+    private static readonly TimeSpan RetryLockWait = TimeSpan.FromMilliseconds(StoreWriter.LockWaitMilliseconds);
 
     private readonly string path;
     private readonly DebugLog log;
     private readonly ValueCache cache;
+    private readonly TimeSpan lockWait;
+
+    // Keys written while the file could not take them, in the order they were first written.
+    private readonly List<string> pending = new();
+    private readonly HashSet<string> pendingSet = new(StringComparer.Ordinal);
     private SqliteConnection? connection;
-    private SqliteCommand? upsert;
+    private StoreWriter? writer;
+    private WalCheckpointer? checkpointer;
+    private long lastAttempt;
     private bool disposed;
+    private SaveProblem? problem;
+
+    // Set when the file exists but what it holds could not be read: writing into it could only
+    // replace the player's progress with this session's, so it is never written.
+    private bool untouchable;
 
     public SqliteStore(string path, DebugLog log)
+        : this(path, log, DefaultLockWait)
+    {
+    }
+
+    internal SqliteStore(string path, DebugLog log, TimeSpan lockWait)
     {
         this.path = Path.GetFullPath(path);
         this.log = log;
+        this.lockWait = lockWait;
         cache = new ValueCache(log, "Save store");
-        Attach(OpenOrStartFresh());
+        Open();
     }
 
     /// <summary>The full path of the save file.</summary>
     public string FilePath => path;
 
-    /// <summary>False when no file could be opened at all; the values then last only for this session.</summary>
-    public bool IsSaving => connection is not null;
+    /// <summary>True while every value written so far is in the file.</summary>
+    public bool IsSaving => writer is not null && Problem is null;
+
+    /// <summary>Why progress is not being saved right now; null while it is.</summary>
+    public SaveProblem? Problem
+    {
+        get => problem;
+        private set
+        {
+            problem = value;
+            Notice = value is { } why ? $"Progress is not being saved: {SaveProblems.Words(why)}." : null;
+        }
+    }
+
+    /// <summary>For the player, read every frame: "Progress is not being saved: the disk is full.", or null while saving.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>Values written this session that are not in the file yet.</summary>
+    public int PendingWrites => pending.Count;
+
+    /// <summary>How often a save in trouble is tried again, at most.</summary>
+    internal TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(2);
 
     internal SqliteConnection? Connection => connection;
 
@@ -70,6 +115,18 @@ public sealed class SqliteStore : IKeyValueStore
         }
     }
 
+    /// <summary>
+    /// Writes what is waiting, when something is and the last try is long enough ago; the game calls
+    /// it every frame (see <see cref="SaveRetry"/>), so saving starts again without a new write.
+    /// </summary>
+    public void RetryPendingWrites()
+    {
+        if (!disposed && !untouchable && Problem is not null && Stopwatch.GetElapsedTime(lastAttempt) >= RetryInterval)
+        {
+            Retry();
+        }
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -77,43 +134,106 @@ public sealed class SqliteStore : IKeyValueStore
             return;
         }
 
+        if (pending.Count > 0 && !untouchable)
+        {
+            Retry();
+        }
+
+        if (pending.Count > 0 && !untouchable)
+        {
+            log.Error($"Save store: {pending.Count} change(s) of this session could not be saved to {path} ({SaveProblems.Words(Problem ?? SaveProblem.CannotWrite)}).");
+        }
+
         disposed = true;
         Detach();
     }
 
-    private SqliteConnection? OpenOrStartFresh()
+    private void Open()
     {
+        var kind = FileKinds.Of(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            // Opening a named pipe would wait for a writer forever, and a device is no save.
+            untouchable = true;
+            Report(SaveProblem.NotAFile, $"it is {FileKinds.Describe(kind)}");
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Save store: cannot create the folder of {path}: {e.Message}. Progress will not be saved this session.");
-            return null;
+            Report(SaveProblem.CannotWrite, $"its folder cannot be created: {e.Message}");
+            return;
         }
 
+        SqliteConnection? opened = null;
+        var loaded = false;
         try
         {
-            var opened = StoreFile.Open(path, log);
-            Load(opened);
-            return opened;
+            opened = StoreFile.Open(path, lockWait, out var hasStore);
+            if (hasStore)
+            {
+                Load(opened);
+            }
+
+            loaded = true;
+            StoreFile.PrepareForWriting(opened, hasStore);
+            Attach(opened);
         }
-        catch (Exception e) when (e is SqliteException or InvalidStoreException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsStoreFailure(e))
         {
-            cache.Clear();
-            return MoveAsideAndStartFresh(e.Message);
+            opened?.Dispose();
+            if (SaveProblems.IsCorruption(e))
+            {
+                cache.Clear();
+                MoveAsideAndStartFresh(e.Message);
+                return;
+            }
+
+            var problem = SaveProblems.FromException(e);
+            if (!loaded && File.Exists(path) && !LoadReadOnly())
+            {
+                untouchable = true;
+            }
+
+            Report(problem, e.Message);
         }
     }
 
-    private SqliteConnection? MoveAsideAndStartFresh(string reason)
+    /// <summary>Loads a save that cannot be opened for writing; false when it cannot be read at all.</summary>
+    private bool LoadReadOnly()
     {
-        if (!File.Exists(path))
+        foreach (var immutable in new[] { false, true })
         {
-            log.Error($"Save store: cannot open {path}: {reason}. Progress will not be saved this session.");
-            return null;
+            try
+            {
+                using var reading = StoreFile.OpenForReading(path, lockWait, immutable, out var hasStore);
+                cache.Clear();
+                if (hasStore)
+                {
+                    Load(reading);
+                }
+
+                return true;
+            }
+            catch (Exception e) when (IsStoreFailure(e))
+            {
+                if (immutable)
+                {
+                    log.Error($"Save store: cannot read {path} either: {e.Message.TrimEnd('.')}.");
+                }
+            }
         }
 
+        cache.Clear();
+        return false;
+    }
+
+    private void MoveAsideAndStartFresh(string reason)
+    {
         try
         {
             var movedTo = CorruptFileMover.MoveAside(path, DateTime.UtcNow);
@@ -121,18 +241,29 @@ public sealed class SqliteStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Save store: {path} is not a usable store ({reason}) and cannot be moved aside ({e.Message}). Progress will not be saved this session.");
-            return null;
+            untouchable = true;
+            Report(SaveProblem.CannotWrite, $"it is not a usable store ({reason}) and cannot be moved aside ({e.Message})");
+            return;
         }
 
         try
         {
-            return StoreFile.Open(path, log);
+            var fresh = StoreFile.Open(path, lockWait, out var hasStore);
+            try
+            {
+                StoreFile.PrepareForWriting(fresh, hasStore);
+            }
+            catch
+            {
+                fresh.Dispose();
+                throw;
+            }
+
+            Attach(fresh);
         }
-        catch (Exception e) when (e is SqliteException or InvalidStoreException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsStoreFailure(e))
         {
-            log.Error($"Save store: cannot create a new store at {path}: {e.Message}. Progress will not be saved this session.");
-            return null;
+            Report(SaveProblems.FromException(e), $"a new store cannot be created: {e.Message}");
         }
     }
 
@@ -169,25 +300,131 @@ public sealed class SqliteStore : IKeyValueStore
             return;
         }
 
-        if (upsert is null)
+        if (untouchable)
         {
-            // Opening already reported that this session is not saved.
+            return;
+        }
+
+        if (Problem is not null || writer is null)
+        {
+            Keep(key);
+            RetryPendingWrites();
             return;
         }
 
         if (!File.Exists(path))
         {
+            Keep(key);
             RebuildDeletedFile();
             return;
         }
 
+        var code = writer.Write(key, value);
+        if (code == SaveProblems.Ok)
+        {
+            checkpointer?.Wrote();
+            return;
+        }
+
+        Keep(key);
+        if (SaveProblems.IsCorruption(code))
+        {
+            ReplaceCorruptFile(writer.LastError);
+            return;
+        }
+
+        var detail = $"key '{key}': {writer.LastError}";
+        if (!SaveProblems.KeepsConnection(code))
+        {
+            // A file that turned read-only or unreachable needs a fresh connection once it is back.
+            Detach();
+        }
+
+        Report(SaveProblems.FromCode(code), detail);
+    }
+
+    private void Keep(string key)
+    {
+        if (pendingSet.Add(key))
+        {
+            pending.Add(key);
+        }
+    }
+
+    /// <summary>Tries to write everything waiting, reopening the file when there is no connection to it.</summary>
+    private void Retry()
+    {
+        lastAttempt = Stopwatch.GetTimestamp();
+        var everything = false;
+        if (writer is null)
+        {
+            if (!TryReopen(out everything))
+            {
+                return;
+            }
+        }
+        else if (!File.Exists(path))
+        {
+            RebuildDeletedFile();
+            return;
+        }
+
+        var code = everything ? writer!.WriteAll(AllValues()) : writer!.WriteAll(PendingValues());
+        if (code != SaveProblems.Ok)
+        {
+            if (SaveProblems.IsCorruption(code))
+            {
+                ReplaceCorruptFile(writer.LastError);
+            }
+            else
+            {
+                var detail = writer.LastError;
+                if (!SaveProblems.KeepsConnection(code))
+                {
+                    Detach();
+                }
+
+                Report(SaveProblems.FromCode(code), detail);
+            }
+
+            return;
+        }
+
+        checkpointer?.Wrote();
+        log.Info($"Save store: saving to {path} again; {(everything ? cache.Values.Count : pending.Count)} value(s) written.");
+        pending.Clear();
+        pendingSet.Clear();
+        Problem = null;
+    }
+
+    /// <summary>Opens the file again for writing; <paramref name="everything"/> is true when it holds no store yet.</summary>
+    private bool TryReopen(out bool everything)
+    {
+        everything = false;
+        SqliteConnection? opened = null;
         try
         {
-            Save(upsert, key, value);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (FileKinds.Of(path) is not (FileKind.Missing or FileKind.Regular))
+            {
+                return false;
+            }
+
+            opened = StoreFile.Open(path, RetryLockWait, out var hasStore);
+            StoreFile.PrepareForWriting(opened, hasStore);
+            Attach(opened);
+            everything = !hasStore;
+            return true;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (IsStoreFailure(e))
         {
-            log.Error($"Save store: cannot save key '{key}' to {path}: {e.Message}. The value is kept for this session.");
+            opened?.Dispose();
+            if (SaveProblems.IsCorruption(e))
+            {
+                ReplaceCorruptFile(e.Message);
+            }
+
+            return false;
         }
     }
 
@@ -198,67 +435,153 @@ public sealed class SqliteStore : IKeyValueStore
     private void RebuildDeletedFile()
     {
         log.Error($"Save store: {path} was deleted while the game was running; writing a new file from the values in memory.");
+        Rebuild();
+    }
+
+    /// <summary>The file went bad under us: keep its bytes aside and write what we hold into a new one.</summary>
+    private void ReplaceCorruptFile(string reason)
+    {
         Detach();
         try
         {
+            var movedTo = CorruptFileMover.MoveAside(path, DateTime.UtcNow);
+            log.Error($"Save store: {path} became unusable while the game was running ({reason}). It was moved to {movedTo}; writing a new file from the values in memory.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            untouchable = true;
+            Report(SaveProblem.CannotWrite, $"it became unusable ({reason}) and cannot be moved aside ({e.Message})");
+            return;
+        }
+
+        Rebuild();
+    }
+
+    private void Rebuild()
+    {
+        Detach();
+        SqliteConnection? fresh = null;
+        try
+        {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var fresh = StoreFile.Open(path, log);
+            fresh = StoreFile.Open(path, lockWait, out var hasStore);
+            StoreFile.PrepareForWriting(fresh, hasStore);
             Attach(fresh);
-            using var transaction = fresh.BeginTransaction();
-            upsert!.Transaction = transaction;
-            foreach (var (key, value) in cache.Values)
+            fresh = null;
+            var code = writer!.WriteAll(AllValues());
+            if (code != SaveProblems.Ok)
             {
-                if (value.Kind != StoredKind.Unreadable)
-                {
-                    Save(upsert, key, value);
-                }
+                Report(SaveProblems.FromCode(code), writer.LastError);
+                return;
             }
 
-            transaction.Commit();
-            upsert.Transaction = null;
+            pending.Clear();
+            pendingSet.Clear();
+            Problem = null;
         }
-        catch (Exception e) when (e is SqliteException or InvalidStoreException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsStoreFailure(e))
         {
-            log.Error($"Save store: cannot write a new {path}: {e.Message}. Progress will not be saved this session.");
+            fresh?.Dispose();
             Detach();
+            Report(SaveProblems.FromException(e), $"a new file cannot be written: {e.Message}");
         }
     }
 
-    private static void Save(SqliteCommand command, string key, StoredValue value)
+    private IEnumerable<(string, StoredValue)> AllValues()
     {
-        command.Parameters["$key"].Value = key;
-        command.Parameters["$type"].Value = StoredValue.TypeName(value.Kind);
-        command.Parameters["$value"].Value = value.Kind switch
+        foreach (var (key, value) in cache.Values)
         {
-            StoredKind.Int => value.Int,
-            // SQLite turns a NaN REAL into NULL, so NaN is kept as text; loading parses it back.
-            StoredKind.Float => float.IsNaN(value.Float) ? "NaN" : (double)value.Float,
-            _ => value.Text!,
-        };
-        command.ExecuteNonQuery();
+            if (value.Kind != StoredKind.Unreadable)
+            {
+                yield return (key, value);
+            }
+        }
     }
 
-    private void Attach(SqliteConnection? opened)
+    private IEnumerable<(string, StoredValue)> PendingValues()
     {
-        connection = opened;
-        if (opened is null)
+        foreach (var key in pending)
+        {
+            if (cache.Values.TryGetValue(key, out var value) && value.Kind != StoredKind.Unreadable)
+            {
+                yield return (key, value);
+            }
+        }
+    }
+
+    /// <summary>One log line when saving stops or its reason changes; quiet while the same trouble lasts.</summary>
+    private void Report(SaveProblem problem, string detail)
+    {
+        lastAttempt = Stopwatch.GetTimestamp();
+        var why = Refine(problem);
+        if (Problem == why)
         {
             return;
         }
 
-        upsert = opened.CreateCommand();
-        upsert.CommandText = Upsert;
-        upsert.Parameters.Add("$key", SqliteType.Text);
-        upsert.Parameters.Add("$type", SqliteType.Text);
-        // No declared type: ints bind as INTEGER, floats as REAL, texts as TEXT.
-        upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        upsert.Prepare();
+        Problem = why;
+        var consequence = untouchable
+            ? "The file is left as it is and this session's progress will not be saved."
+            : "Progress is kept in memory and saved as soon as the disk allows.";
+        log.Error($"Save store: progress is not being saved to {path}: {SaveProblems.Words(why)} ({detail.TrimEnd('.')}). {consequence}");
+    }
+
+    /// <summary>
+    /// SQLite reports a full disk or a read-only folder as a plain I/O or open error when it meets
+    /// them creating its side files; the folder tells the player the real reason.
+    /// </summary>
+    private SaveProblem Refine(SaveProblem problem)
+    {
+        if (problem != SaveProblem.CannotWrite)
+        {
+            return problem;
+        }
+
+        var folder = Path.GetDirectoryName(path)!;
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                return problem;
+            }
+
+            if (new DriveInfo(folder).AvailableFreeSpace == 0)
+            {
+                return SaveProblem.DiskFull;
+            }
+
+            using (File.Create(Path.Combine(folder, $".petsim-write-check-{Environment.ProcessId}"), 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return problem;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException || (e is IOException io && SaveProblems.FromException(io) == SaveProblem.ReadOnly))
+        {
+            return SaveProblem.ReadOnly;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException)
+        {
+            return problem;
+        }
+    }
+
+    private static bool IsStoreFailure(Exception e) =>
+        e is SqliteException or InvalidStoreException or IOException or UnauthorizedAccessException;
+
+    private void Attach(SqliteConnection opened)
+    {
+        connection = opened;
+        writer = new StoreWriter(opened);
+        checkpointer = new WalCheckpointer(path, opened.Handle!);
     }
 
     private void Detach()
     {
-        upsert?.Dispose();
-        upsert = null;
+        checkpointer?.Dispose();
+        checkpointer = null;
+        writer?.Dispose();
+        writer = null;
         connection?.Dispose();
         connection = null;
     }

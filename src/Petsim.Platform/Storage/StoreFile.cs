@@ -1,12 +1,13 @@
 using Microsoft.Data.Sqlite;
-using Petsim.Platform.Diagnostics;
+using SQLitePCL;
 
 namespace Petsim.Platform.Storage;
 
 /// <summary>
 /// Opens a save file and checks that it is one of our stores: intact, and either empty or holding a
 /// <c>store(key, type, value)</c> table. Checks run before anything is written, so a file from
-/// another program is never changed.
+/// another program is never changed. Opening for reading and getting ready to write are separate
+/// steps: a save that cannot be written for now (a full disk, a lock, a read-only disk) still loads.
 /// </summary>
 internal static class StoreFile
 {
@@ -16,35 +17,125 @@ internal static class StoreFile
 
     private static ReadOnlySpan<byte> Header => "SQLite format 3\0"u8;
 
-    /// <summary>Opens and checks the file; throws <see cref="SqliteException"/> or <see cref="InvalidStoreException"/>.</summary>
-    public static SqliteConnection Open(string path, DebugLog log)
+    /// <summary>
+    /// Opens the file for reading and writing (creating it when missing) and checks it; throws
+    /// <see cref="SqliteException"/>, <see cref="InvalidStoreException"/> or an I/O exception.
+    /// <paramref name="hasStore"/> tells whether the store table is there yet (false for a new file).
+    /// </summary>
+    public static SqliteConnection Open(string path, TimeSpan lockWait, out bool hasStore)
     {
         CheckHeader(path);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, Dispose really closes the file so it can be moved or reopened.
-            Pooling = false,
-            DefaultTimeout = 5,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate, lockWait, immutable: false);
         try
         {
-            connection.Open();
+            // A first read straight on the handle waits only as long as asked for a lock; the
+            // checks below go through commands, which would retry a locked file for whole seconds.
+            Check(connection.Handle!, "SELECT count(*) FROM sqlite_master");
             CheckIntegrity(connection);
-            var hasStore = CheckTables(connection);
-            UseDurableWal(connection, path, log);
-            if (!hasStore)
-            {
-                Execute(connection, CreateTable);
-            }
-
+            hasStore = CheckTables(connection);
             return connection;
         }
         catch
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Opens an existing file only to read it, for a save that cannot be written. When even a
+    /// read-only connection cannot be had (a read-only folder with no WAL index, or a program
+    /// holding an exclusive lock), the file is read as unchanging, without locks.
+    /// </summary>
+    public static SqliteConnection OpenForReading(string path, TimeSpan lockWait, bool immutable, out bool hasStore)
+    {
+        CheckHeader(path);
+        var connection = Connect(path, SqliteOpenMode.ReadOnly, lockWait, immutable);
+        try
+        {
+            Check(connection.Handle!, "SELECT count(*) FROM sqlite_master");
+            CheckIntegrity(connection);
+            hasStore = CheckTables(connection);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Gets an opened, checked file ready for the game's writes: WAL with normal syncing, the table
+    /// when missing, and a write lock taken and given back at once, so a read-only file, a full disk
+    /// or another program's lock shows here instead of at the first write.
+    /// </summary>
+    public static void PrepareForWriting(SqliteConnection connection, bool hasStore)
+    {
+        var db = connection.Handle!;
+
+        // SQLite quietly opens a file it may not write read-only; that must show now, not at a write.
+        if (raw.sqlite3_db_readonly(db, "main") == 1)
+        {
+            throw new SqliteException("the file cannot be written", SaveProblems.ReadOnlyCode);
+        }
+
+        Check(db, "BEGIN IMMEDIATE");
+        raw.sqlite3_exec(db, "ROLLBACK");
+
+        // WAL commits append to the log file; with synchronous=NORMAL a commit is in the operating
+        // system's hands when it returns, so a killed game keeps every write and no write waits for
+        // the disk. Only a power cut can lose the last moments, never the file.
+        var mode = Scalar(connection, "PRAGMA journal_mode=WAL");
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new SqliteException($"the save stays in journal mode '{mode}' instead of WAL", SaveProblems.ReadOnlyCode);
+        }
+
+        Check(db, "PRAGMA synchronous=NORMAL");
+
+        // The log is copied back by the store's own checkpoint thread, never inside a game write.
+        Check(db, "PRAGMA wal_autocheckpoint=0");
+
+        // When the log starts over after a burst of writes it is cut back to a megabyte.
+        Check(db, "PRAGMA journal_size_limit=1048576");
+        if (!hasStore)
+        {
+            Check(db, CreateTable);
+        }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode, TimeSpan lockWait, bool immutable)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            // SQLite reads a file: URI's parameters; the path is escaped so that '?' or '#' in a folder name stay part of it.
+            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+            Mode = mode,
+
+            // Without pooling, Dispose really closes the file so it can be moved or reopened.
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(lockWait.TotalSeconds)),
+        }.ToString());
+        try
+        {
+            connection.Open();
+            raw.sqlite3_busy_timeout(connection.Handle!, (int)lockWait.TotalMilliseconds);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void Check(sqlite3 db, string sql)
+    {
+        var code = raw.sqlite3_exec(db, sql);
+        if (code != SaveProblems.Ok)
+        {
+            throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string() ?? sql, code);
         }
     }
 
@@ -148,39 +239,10 @@ internal static class StoreFile
         }
     }
 
-    /// <summary>
-    /// WAL with full sync makes each committed write survive a crash or power loss. A file we may
-    /// only read cannot switch modes; it still loads and its writes report their own errors.
-    /// </summary>
-    private static void UseDurableWal(SqliteConnection connection, string path, DebugLog log)
-    {
-        try
-        {
-            var mode = Scalar(connection, "PRAGMA journal_mode=WAL");
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-            {
-                log.Error($"Save store: {path} stays in journal mode '{mode}' instead of WAL.");
-            }
-
-            Execute(connection, "PRAGMA synchronous=FULL");
-        }
-        catch (SqliteException e)
-        {
-            log.Error($"Save store: cannot switch {path} to WAL: {e.Message}");
-        }
-    }
-
     private static string? Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar()?.ToString();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -19,12 +19,12 @@ internal sealed class MissionRun : IDisposable
     private readonly SqliteStore store;
     private readonly RuntimeHarness harness;
 
-    public MissionRun(Action<IKeyValueStore>? before = null)
+    public MissionRun(Action<IKeyValueStore>? before = null, ulong seed = Seed)
     {
         Folder = Directory.CreateTempSubdirectory("petsim-mission-").FullName;
         store = new SqliteStore(Path.Combine(Folder, "progress.db"), new DebugLog());
         before?.Invoke(store);
-        harness = new RuntimeHarness(GameRuntime.Create(store, Seed));
+        harness = new RuntimeHarness(GameRuntime.Create(store, seed));
     }
 
     public string Folder { get; }
@@ -41,25 +41,46 @@ internal sealed class MissionRun : IDisposable
 
     public double Now => harness.Now;
 
-    /// <summary>Unlocks a Park level as if the one before it had been won.</summary>
-    public static Action<IKeyValueStore> LevelOpened(int level) => store =>
+    /// <summary>
+    /// Unlocks a Park level as if the one before it had been won; <paramref name="firstMissionPlayed"/>
+    /// marks the installation's first mission as begun, which shortens every mission's opening.
+    /// </summary>
+    public static Action<IKeyValueStore> LevelOpened(int level, bool firstMissionPlayed = true) => store =>
     {
         if (level > 0)
         {
             store.SetInt(PersistentKeys.ParkLevelLock[level], 1);
             store.SetInt(PersistentKeys.PlayerClearLevel, 1);
+        }
+
+        if (firstMissionPlayed)
+        {
             store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
         }
     };
 
     public void Start() => Runtime.Start(BuildIndices.MainMenu);
 
-    public void Play(ReplayScript replay) => ReplayPlayer.Install(Runtime, replay);
+    public ReplayPlayer Play(ReplayScript replay) => Player = ReplayPlayer.Install(Runtime, replay);
+
+    /// <summary>The replay being played, if any.</summary>
+    public ReplayPlayer? Player { get; private set; }
 
     public void Step(int frames = 1) => harness.Frames(frames);
 
     /// <summary>Runs frames until the condition holds; false when <paramref name="seconds"/> of play pass first.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds) => harness.RunUntil(condition, seconds);
+    public bool RunUntil(Func<bool> condition, double seconds) =>
+        harness.RunUntil(
+            () =>
+            {
+                if (Player?.Failure is { } failure)
+                {
+                    throw new InvalidOperationException("the replay failed at " + failure);
+                }
+
+                return condition();
+            },
+            seconds);
 
     public bool IsActive(string path) => Runtime.ActiveScene?.Find(path) is { ActiveInHierarchy: true };
 

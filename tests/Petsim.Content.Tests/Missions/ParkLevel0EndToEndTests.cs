@@ -53,15 +53,33 @@ public sealed class ParkLevel0EndToEndTests
         }
     }
 
+    /// <summary>Every level, on a save whose first mission is still to come (its opening is longer) and on one where it was played, from several seeds.</summary>
+    public static TheoryData<int, bool, ulong> LevelsSavesAndSeeds
+    {
+        get
+        {
+            var cases = new TheoryData<int, bool, ulong>();
+            for (var level = 0; level < ParkMissionTable.Levels.Count; level++)
+            {
+                foreach (var played in new[] { false, true })
+                {
+                    foreach (var seed in new ulong[] { 1, 29, 4242 })
+                    {
+                        cases.Add(level, played, seed);
+                    }
+                }
+            }
+
+            return cases;
+        }
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void EachLaterParkLevelIsWonByItsReplayAndOpensTheNext(int level)
+    [MemberData(nameof(LevelsSavesAndSeeds))]
+    public void EachParkReplayWinsItsLevelWhateverTheOpeningAndTheSeed(int level, bool firstMissionPlayed, ulong seed)
     {
         var replay = ParkReplays.Load(level);
-        using var run = new MissionRun(MissionRun.LevelOpened(level));
+        using var run = new MissionRun(MissionRun.LevelOpened(level, firstMissionPlayed), seed);
         var before = run.Store.GetInt(PersistentKeys.CoinBalance);
 
         Play(run, replay, level, out var playSeconds);
@@ -69,6 +87,7 @@ public sealed class ParkLevel0EndToEndTests
         Assert.InRange(playSeconds, 1, MostPlaySeconds);
         Assert.InRange(run.Store.GetInt(PersistentKeys.CoinBalance) - before, 140, 169);
         Assert.Equal(1, run.Store.GetInt(PersistentKeys.ParkLevelLock[level + 1]));
+        Assert.Equal(1, run.Store.GetInt(PersistentKeys.DogPlayerFirstPay));
         var objectives = ParkMissionTable.Levels[level].Objectives;
         var rows = run.Scene.FindFirst<UILevelObjectiveManager>()!.LQTList.Select(r => r.GetComponent<UILevelObjectiveRow>()!.CounterText!.Value);
         Assert.Equal(objectives.Select(o => $"{o.TargetNumber} / {o.TargetNumber}"), rows);

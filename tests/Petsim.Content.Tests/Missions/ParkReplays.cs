@@ -16,12 +16,15 @@ internal static class ParkReplays
     /// <summary>Longest run the autopilot may take for one level, in seconds of play.</summary>
     private const double PlanSeconds = 300;
 
+    private static readonly HashSet<int> Planned = new();
+
     public static string PathOf(int level) =>
         Path.Combine(RepositoryRoot(), "replays", "park-level" + level.ToString(CultureInfo.InvariantCulture) + ".txt");
 
     public static ReplayScript Load(int level)
     {
-        if (Environment.GetEnvironmentVariable(PlanVariable) == "1")
+        // Planned once a run: several tests play the same level.
+        if (Environment.GetEnvironmentVariable(PlanVariable) == "1" && Planned.Add(level))
         {
             File.WriteAllText(PathOf(level), Plan(level));
         }
@@ -33,7 +36,9 @@ internal static class ParkReplays
     public static string Plan(int level)
     {
         var map = new ParkMap();
-        using var run = new MissionRun(MissionRun.LevelOpened(level));
+        // Planned on the save each replay is for: the first mission of an installation for level 0,
+        // a later one (its opening is shorter) for the others; the awaits cover the other case.
+        using var run = new MissionRun(MissionRun.LevelOpened(level, firstMissionPlayed: level > 0));
         var pilot = new ReplayAutopilot(level, map);
         Petsim.Platform.Input.InputLayer.Of(run.Runtime).AddFeed(pilot);
         run.Start();
@@ -45,10 +50,11 @@ internal static class ParkReplays
         var mission = ParkMissionTable.Levels[level];
         var header =
             $"# Park level {level}: {mission.Title}. {mission.Detail}\n" +
-            "# From the main menu (--scene 1) with --seed 1, on a fresh save" +
-            (level == 0 ? ".\n" : $" where level {level} is open and the first mission has been played.\n") +
+            "# From the main menu (--scene 1), with any --seed, on a fresh save" +
+            (level == 0 ? ".\n" : $" where level {level} is open (the levels before it won).\n") +
             "# The menu clicks to the level, the start button, then the movement stick steering the pet\n" +
-            "# to each target in turn. Times are real seconds since the game started.\n" +
+            "# to each target in turn. Each panel and button is awaited, so the replay waits for a load\n" +
+            "# or a popup that comes later than when it was planned (the first mission opens later).\n" +
             $"# Planned by the autopilot of the end-to-end tests ({PlanVariable}=1 plans again).\n";
         return header + pilot.Text;
     }

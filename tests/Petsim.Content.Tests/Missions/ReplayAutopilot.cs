@@ -18,7 +18,9 @@ namespace Petsim.Content.Tests.Missions;
 /// menu to the level, presses start, then steers the pet with the movement stick toward each
 /// target of each objective in turn (the nearest one not yet reached), relative to where the
 /// camera looks. Its input goes in at the same point of the frame as a replay's, and each value is
-/// written as it is applied, so playing the replay back repeats the run exactly.
+/// written as it is applied, so playing the replay back repeats the run exactly. Every panel it
+/// waits for before a click is written as an await at the moment it appeared, and every button as
+/// an await before its click, so the replay keeps its timing when a load or a popup comes later.
 /// </summary>
 internal sealed class ReplayAutopilot : IInputFeed
 {
@@ -34,7 +36,7 @@ internal sealed class ReplayAutopilot : IInputFeed
     private readonly int level;
     private readonly ParkMap map;
     private readonly NavPath path = new();
-    private readonly Queue<(string Path, Func<Scene, bool> Ready)> clicks = new();
+    private readonly Queue<(string Path, string Panel)> clicks = new();
     private readonly StringBuilder lines = new();
     private double lastClick;
     private double readyAt = double.NaN;
@@ -46,12 +48,12 @@ internal sealed class ReplayAutopilot : IInputFeed
     {
         this.level = level;
         this.map = map;
-        clicks.Enqueue(("Canvas/IntroMenu/PlayButton", s => Active(s, "Canvas/IntroMenu")));
-        clicks.Enqueue(("Canvas/MainMenu/ModesButton", s => Active(s, "Canvas/MainMenu")));
-        clicks.Enqueue(("Canvas/ModeMenu/MissionsButton", s => Active(s, "Canvas/ModeMenu")));
-        clicks.Enqueue(("Canvas/LevelMenu/" + MenuLevelPanel.TabPath(0), s => Active(s, "Canvas/LevelMenu")));
-        clicks.Enqueue(("Canvas/LevelMenu/" + MenuLevelPanel.LevelPath(0, level), s => Active(s, "Canvas/LevelMenu/Content/ParkLevels")));
-        clicks.Enqueue((StartButton, s => Active(s, ObjectiveDialog)));
+        clicks.Enqueue(("Canvas/IntroMenu/PlayButton", "Canvas/IntroMenu"));
+        clicks.Enqueue(("Canvas/MainMenu/ModesButton", "Canvas/MainMenu"));
+        clicks.Enqueue(("Canvas/ModeMenu/MissionsButton", "Canvas/ModeMenu"));
+        clicks.Enqueue(("Canvas/LevelMenu/" + MenuLevelPanel.TabPath(0), "Canvas/LevelMenu"));
+        clicks.Enqueue(("Canvas/LevelMenu/" + MenuLevelPanel.LevelPath(0, level), "Canvas/LevelMenu/Content/ParkLevels"));
+        clicks.Enqueue((StartButton, ObjectiveDialog));
     }
 
     public const string ObjectiveDialog = "MissionCanvas/" + MissionDialogs.ObjectiveDialogName;
@@ -95,8 +97,8 @@ internal sealed class ReplayAutopilot : IInputFeed
 
     private void Click(Runtime runtime, Scene scene, double now)
     {
-        var (path, ready) = clicks.Peek();
-        if (!ready(scene))
+        var (path, panel) = clicks.Peek();
+        if (!Active(scene, panel))
         {
             readyAt = double.NaN;
             return;
@@ -105,6 +107,7 @@ internal sealed class ReplayAutopilot : IInputFeed
         if (double.IsNaN(readyAt))
         {
             readyAt = now;
+            Line(now, "await " + panel);
         }
 
         var wait = path == StartButton ? ReadingTime : ClickGap;
@@ -116,6 +119,7 @@ internal sealed class ReplayAutopilot : IInputFeed
         clicks.Dequeue();
         readyAt = double.NaN;
         lastClick = now;
+        Line(now, "await " + path);
         Line(now, "click " + path);
         if (!UiSystem.Of(runtime).ClickPath(path))
         {

@@ -76,6 +76,28 @@ public sealed class ParkReplayTests : IDisposable
         Assert.DoesNotContain(log.Errors, e => e != "Jumpppp");
     }
 
+    [Theory]
+    [InlineData("-3.4e+38", "3.4e+38")]
+    [InlineData("1e30", "-1e30")]
+    [InlineData("250", "0")]
+    public void AHugeStickValueInAReplayRunsThePetLikeAFullStickAndNothingBreaks(string horizontal, string vertical)
+    {
+        store.SetInt(PersistentKeys.GameModeSelect, 1);
+        runtime = GameRuntime.Create(store: store);
+        runtime.Log.AddSink(log);
+        ReplayPlayer.Install(runtime, ReplayScript.Parse($"0.3 axis HorizontalMove {horizontal}\n0.3 axis VerticleMove {vertical}\n4 axis HorizontalMove 0\n4 axis VerticleMove 0"));
+        var scene = runtime.Start(BuildIndices.Park);
+        var pet = scene.Find(ParkScene.PetsName)!.GetChild(0);
+        var start = pet.Transform.Position;
+
+        RunUntil(5);
+
+        var at = pet.Transform.Position;
+        Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z), $"the pet is at {at}");
+        Assert.True(Vector3.Distance(start, at) > 2f, $"the pet only got from {start} to {at}");
+        Assert.DoesNotContain(log.Errors, e => e.Contains("Physics", StringComparison.Ordinal) || e.Contains("threw", StringComparison.Ordinal) || e.Contains("Exception", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheParkHoldsEveryPetInRosterOrderWithOnlyTheSelectedOneAwake()
     {

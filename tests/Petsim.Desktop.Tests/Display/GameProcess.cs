@@ -5,7 +5,11 @@ namespace Petsim.Desktop.Tests.Display;
 /// <summary>Starts the built game executable (petsim.dll next to the tests) and waits for it to end.</summary>
 internal static class GameProcess
 {
-    public static (int ExitCode, string Output, string Errors) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(TimeSpan timeout, params string[] args) =>
+        Run(timeout, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game with environment variables changed (a null value removes the variable).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "petsim.dll");
         Assert.True(File.Exists(game), $"the game was not built next to the tests: {game}");
@@ -15,6 +19,18 @@ internal static class GameProcess
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         start.ArgumentList.Add(game);
         foreach (var arg in args)
         {

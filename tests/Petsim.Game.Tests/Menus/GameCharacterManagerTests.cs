@@ -1,3 +1,4 @@
+using System.Numerics;
 using Petsim.Game.Menus;
 using Petsim.Game.State;
 using Petsim.Platform;
@@ -6,36 +7,40 @@ namespace Petsim.Game.Tests.Menus;
 
 public sealed class GameCharacterManagerTests : IDisposable
 {
+    private const int OwnerCount = 16;
     private readonly TestGame game = new(Build);
 
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(2, 2, 0)]
-    [InlineData(3, 0, 1)]
-    [InlineData(-4, 0, 1)]
-    public void The_selected_owner_comes_on_and_one_outside_the_list_reads_as_the_first(int stored, int expected, int errors)
+    [InlineData(3, 3, false)]
+    [InlineData(15, 15, false)]
+    [InlineData(16, 0, true)]
+    [InlineData(-1, 0, true)]
+    [InlineData(int.MaxValue, 0, true)]
+    public void The_saved_owner_is_placed_and_one_out_of_range_places_the_first_with_one_error(int saved, int placed, bool reported)
     {
-        game.Store.SetInt(PersistentKeys.CharacterSelect_User, stored);
+        game.Store.SetInt(PersistentKeys.CharacterSelect_User, saved);
         var scene = game.Start();
-        var manager = scene.FindFirst<GameCharacterManager>()!;
+        var manager = GameCharacterManager._instance!;
         var spawn = scene.CreateObject("Spawn").Transform;
-        spawn.Position = new System.Numerics.Vector3(2f, 0f, 5f);
+        spawn.Position = new Vector3(2, 0, 3);
 
-        manager.SetCharacter(spawn, scene.CreateObject("Dog").Transform);
+        manager.SetCharacter(spawn, scene.CreateObject("Pet").Transform);
 
-        Assert.Equal(expected, manager.index);
-        Assert.Equal([expected], Enumerable.Range(0, 3).Where(i => manager.Characters[i].ActiveSelf));
-        Assert.Equal(spawn.Position, manager.Characters[expected].Transform.Position);
-        Assert.Equal(errors, game.Log.Errors.Count(e => e.Contains(PersistentKeys.CharacterSelect_User)));
+        var owners = scene.Find("Owners")!.Children;
+        Assert.Equal([placed], owners.Select((o, i) => (o, i)).Where(x => x.o.ActiveSelf).Select(x => x.i));
+        Assert.Equal(spawn.Position, owners[placed].Transform.Position);
+        Assert.Equal(reported ? 1 : 0, game.Log.Errors.Count(e => e.Contains("\"CharacterSelect_User\"", StringComparison.Ordinal)));
     }
 
     private static void Build(Scene scene)
     {
-        var manager = scene.CreateObject("Owners").AddComponent<GameCharacterManager>();
-        for (var i = 0; i < 3; i++)
+        var owners = scene.CreateObject("Owners");
+        var manager = scene.CreateObject("Manager").AddComponent<GameCharacterManager>();
+        for (var i = 0; i < OwnerCount; i++)
         {
-            var owner = new SceneObject($"Owner{i}", manager.SceneObject);
+            var owner = new SceneObject("Owner" + i, owners);
             owner.SetActive(false);
             manager.Characters.Add(owner);
         }

@@ -38,10 +38,15 @@ public sealed class LoadingScreenAsyncScriptTests : IDisposable
         game.Runtime.Scenes.AsyncProgressPerFrame = 0.45f;
         LoadingScreenLauncher.Show(loading, 1);
 
-        game.Step(3);
+        // What each frame leaves for the window to draw: the bar's fill and the scene it belongs to.
+        var drawn = new List<(float Fill, int Scene)>();
+        while (game.ActiveSceneIndex == 0 && drawn.Count < 10)
+        {
+            game.Step();
+            drawn.Add((game.ActiveSceneIndex == 0 ? Fill.FillAmount : -1f, game.ActiveSceneIndex));
+        }
 
-        Assert.Equal(1f, Fill.FillAmount);
-        Assert.Equal(1, game.ActiveSceneIndex);
+        Assert.Equal([(0f, 0), (0.5f, 0), (1f, 0), (-1f, 1)], drawn.Select(d => (MathF.Round(d.Fill, 2), d.Scene)));
         Assert.NotNull(game.Runtime.ActiveScene!.Find("NextScene"));
         Assert.True(loading == null, "the loading screen ends with its scene");
     }

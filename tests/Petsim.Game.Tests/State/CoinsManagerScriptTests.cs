@@ -106,6 +106,33 @@ public sealed class CoinsManagerScriptTests : IDisposable
     }
 
     [Theory]
+    [InlineData("coins", 2147483600, 150, int.MaxValue)]
+    [InlineData("coins", int.MaxValue, 1, int.MaxValue)]
+    [InlineData("coins", int.MinValue + 5, -10, int.MinValue)]
+    [InlineData("coins", 5000, -3000, 2000)]
+    [InlineData("bones", int.MaxValue - 1, 2, int.MaxValue)]
+    [InlineData("bones", int.MinValue, -1, int.MinValue)]
+    public void ABalanceStopsAtTheEndsOfItsRangeInsteadOfWrappingRound(string currency, int stored, int change, int expected)
+    {
+        var key = currency == "coins" ? PersistentKeys.CoinBalance : PersistentKeys.BoneBalance;
+        game.Store.SetInt(key, stored);
+        var scene = game.Start(1);
+        game.Step();
+
+        if (currency == "coins")
+        {
+            CoinsManagerScript._instance!.CoinValueChange(change);
+        }
+        else
+        {
+            CoinsManagerScript._instance!.BoneValueChange(change);
+        }
+
+        Assert.Equal(expected, game.Store.GetInt(key));
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(scene, currency == "coins" ? "Wallet/Coins" : "Wallet/Bones"));
+    }
+
+    [Theory]
     [InlineData(true, new[] { "coin" })]
     [InlineData(false, new string[0])]
     public void AChangePlaysTheCoinSoundOnceWhenThereIsOne(bool withSound, string[] expected)

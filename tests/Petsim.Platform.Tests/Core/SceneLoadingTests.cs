@@ -3,7 +3,7 @@ namespace Petsim.Platform.Tests.Core;
 public class SceneLoadingTests
 {
     [Fact]
-    public void An_async_load_grows_its_progress_over_frames_waits_at_point_nine_then_switches_and_reports_done()
+    public void An_async_load_grows_its_progress_over_frames_waits_a_whole_frame_at_point_nine_then_switches_and_reports_done()
     {
         using var world = new TestWorld(_ => { }, s => s.CreateObject("Next"));
         var op = world.Runtime.Scenes.LoadSceneAsync(1);
@@ -17,7 +17,7 @@ public class SceneLoadingTests
 
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
-        Assert.Equal(new[] { 0f, 0.3f, 0.6f, 0.9f }, seen.Select(p => MathF.Round(p, 2)));
+        Assert.Equal(new[] { 0f, 0.3f, 0.6f, 0.9f, 0.9f }, seen.Select(p => MathF.Round(p, 2)));
         Assert.Equal(1, world.Runtime.Scenes.ActiveSceneIndex);
         Assert.NotNull(world.Scene.Find("Next"));
     }

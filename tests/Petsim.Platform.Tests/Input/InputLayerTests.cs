@@ -72,6 +72,31 @@ public class InputLayerTests
         Assert.Equal(expected, world.Input.GetAxis("HorizontalMove"));
     }
 
+    [Theory]
+    [InlineData("device", -3.4e38f, -1f)]
+    [InlineData("device", 7f, 1f)]
+    [InlineData("device", float.PositiveInfinity, 0f)]
+    [InlineData("control", 250f, 1f)]
+    [InlineData("control", -1.5f, -1f)]
+    [InlineData("replay", -3.4e38f, -1f)]
+    [InlineData("replay", 0.25f, 0.25f)]
+    public void Every_source_s_axis_reads_within_minus_one_and_one(string source, float given, float expected)
+    {
+        using var world = new UiWorld();
+        switch (source)
+        {
+            case "device": world.Input.SetDeviceAxis("HorizontalMove", given); break;
+            case "control": world.Input.ReportControlAxis("HorizontalMove", given); break;
+            default:
+                ReplayPlayer.Install(world.Runtime, ReplayScript.Parse("0 axis HorizontalMove " + given.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+                break;
+        }
+
+        world.Frames();
+
+        Assert.Equal(expected, world.Input.GetAxis("HorizontalMove"));
+    }
+
     [Fact]
     public void A_button_stays_held_while_any_source_holds_it()
     {

@@ -88,7 +88,7 @@ public class ApplicationPauseTests
     public void A_hook_that_throws_is_logged_and_the_others_still_hear()
     {
         var runtime = new Runtime(new RuntimeOptions { BuildList = [new Scenes.SceneBuildEntry("S", _ => { })] });
-        var log = new Diagnostics.CapturedLog();
+        var log = new Petsim.Platform.Diagnostics.CapturedLog();
         runtime.Log.AddSink(log);
         var scene = runtime.Start(0);
         scene.CreateObject("Bad").AddComponent<ThrowingListener>();

@@ -133,9 +133,9 @@ public sealed class ReminderHandOffTests : IDisposable
         FireTime = clock.GetUtcNow() + after,
     };
 
-    private sealed class ForwardingLog(List<string> lines) : Diagnostics.ILogSink
+    private sealed class ForwardingLog(List<string> lines) : Petsim.Platform.Diagnostics.ILogSink
     {
-        public void Write(Diagnostics.LogLevel level, string message) => lines.Add(message);
+        public void Write(Petsim.Platform.Diagnostics.LogLevel level, string message) => lines.Add(message);
     }
 
     private sealed class RecordingHandOff : IReminderHandOff

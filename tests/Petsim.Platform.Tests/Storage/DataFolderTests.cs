@@ -32,6 +32,23 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(Directory.Exists(folder));
     }
 
+    [Theory]
+    [InlineData("-")]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    public void Without_a_usable_home_and_nothing_else_there_is_no_folder_and_the_message_says_what_to_give(string home)
+    {
+        var before = Directory.GetCurrentDirectory();
+        string? Lookup(string name) => name == "HOME" && home != "-" ? home : null;
+
+        var error = Assert.Throws<NoDataFolderException>(() => DataFolder.Resolve(null, Lookup));
+
+        Assert.Contains("--data-dir", error.Message);
+        Assert.Contains("PETSIM_DATA_DIR", error.Message);
+        Assert.False(Directory.Exists(Path.Combine(before, ".local", "share", "petsim")));
+        Assert.False(Directory.Exists(Path.Combine(before, "relative")));
+    }
+
     public void Dispose() => temp.Dispose();
 
     private string Rooted(string name) => name is "-" or "" || name.StartsWith("relative", StringComparison.Ordinal) ? name : temp.File(name);

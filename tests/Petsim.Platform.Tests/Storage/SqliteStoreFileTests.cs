@@ -69,6 +69,26 @@ public sealed class SqliteStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void A_long_session_of_writes_keeps_the_log_small_and_every_value_readable()
+    {
+        var store = fixture.OpenSqlite();
+        for (var i = 1; i <= 5_000; i++)
+        {
+            store.SetInt("coins", i);
+            store.SetString("diary", new string('x', 1 + (i % 700)));
+        }
+
+        // The log is copied back every so often and starts over, instead of growing all session
+        // (10,000 writes this quick would leave about 40 MB of log otherwise).
+        var log = new FileInfo(fixture.SavePath + "-wal").Length;
+        Assert.True(log < 8_000_000, $"the log grew to {log} bytes");
+        Assert.Equal(5_000L, StoreFixture.Query(fixture.SavePath, "coins").Single().Value);
+        store.Dispose();
+        Assert.Equal(5_000, fixture.OpenSqlite().GetInt("coins"));
+        Assert.Empty(fixture.Captured.Errors);
+    }
+
+    [Fact]
     public void Rows_written_by_another_program_are_read()
     {
         fixture.OpenSqlite().Dispose();
