@@ -1,6 +1,7 @@
 using Petsim.Platform;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Scenes;
+using Petsim.Platform.Settings;
 using Petsim.Platform.Storage;
 
 namespace Petsim.Game.Tests;
@@ -14,11 +15,20 @@ internal sealed class TestGame : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     public TestGame(params SceneBuilder[] scenes)
+        : this(scenes, clock: null)
+    {
+    }
+
+    /// <summary>A game whose calendar, settings or store a test chooses.</summary>
+    public TestGame(SceneBuilder[] scenes, TimeProvider? clock, GameSettings? settings = null, IKeyValueStore? store = null)
     {
         Runtime = new Runtime(new RuntimeOptions
         {
             BuildList = scenes.Select((build, i) => new SceneBuildEntry("Scene" + i, build)).ToArray(),
             RethrowExceptions = true,
+            Clock = clock,
+            Settings = settings,
+            Store = store,
         });
         Runtime.Log.AddSink(Log);
     }
