@@ -10,9 +10,6 @@ namespace Petsim.Game.Rewards;
 /// </summary>
 public sealed class Kel_BannerCall : Component
 {
-    /// <summary>The partner network's standard banner, 50 units high.</summary>
-    public static readonly BannerSize StandardBanner = new(320, 50);
-
     /// <summary>Below the top edge, clear of the menu's coin bar.</summary>
     public const float ShowOffset = 100f;
 
@@ -21,7 +18,7 @@ public sealed class Kel_BannerCall : Component
     protected override void OnEnabled()
     {
         var network = PartnerAdNetwork.For(Runtime);
-        var view = new PartnerBannerView(network, network.BannerPlacementId, StandardBanner);
+        var view = new PartnerBannerView(network, network.BannerPlacementId, BannerSize.Standard);
         adView = view;
         view.Register(SceneObject);
         view.OnLoaded += () =>
