@@ -87,7 +87,10 @@ public sealed class SurpriseGiftNotification : Component
         GameConstantsPicker.setBirdSelect(GiftPetNumber - 1);
 
         // An earlier video unlock of the same pet would have the reset tool take the gift back.
-        Store.SetInt(PersistentKeys.DogPurchasedByVideo[GiftPetNumber], 0);
+        if (Store.GetInt(PersistentKeys.DogPurchasedByVideo[GiftPetNumber]) != 0)
+        {
+            Store.SetInt(PersistentKeys.DogPurchasedByVideo[GiftPetNumber], 0);
+        }
 
         var store = tempObj != null ? tempObj.GetComponent<characterStoreManager>() : null;
         if (store is not null)
