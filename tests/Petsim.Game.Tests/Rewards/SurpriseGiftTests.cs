@@ -108,6 +108,21 @@ public sealed class SurpriseGiftTests
     }
 
     [Fact]
+    public void TheResetToolAtTheNextStartLeavesTheClaimedGiftPetAlone()
+    {
+        using var menu = new GiftMenu(1f);
+        menu.Game.Store.SetInt(PersistentKeys.DogPurchasedByVideo[10], 1);
+        menu.Open();
+        menu.Later(TimeSpan.FromDays(1));
+        menu.Gift.PriseCollected();
+
+        menu.Gift.SceneObject.AddComponent<PlayerPreffResetter>().SetRewardedPurchaseReset();
+
+        Assert.Equal("1", menu.Game.Store.GetString("Bird10State"));
+        Assert.Equal(9, menu.Game.Store.GetInt(PersistentKeys.BirdSelect_User));
+    }
+
+    [Fact]
     public void OpeningACollectedGiftShowsCollectedAndCountsNothingDown()
     {
         using var menu = new GiftMenu();
