@@ -2,6 +2,7 @@ using Petsim.Platform;
 using Petsim.Platform.Composition;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Scenes;
+using Petsim.Platform.Settings;
 using Petsim.Platform.Storage;
 
 namespace Petsim.Game.Tests;
@@ -17,6 +18,12 @@ internal sealed class TestGame : IDisposable
 
     public TestGame(params SceneBuilder[] scenes)
         : this(RuntimeHarness.TestOptions, scenes)
+    {
+    }
+
+    /// <summary>A game whose calendar, settings or store a test chooses.</summary>
+    public TestGame(SceneBuilder[] scenes, TimeProvider? clock, GameSettings? settings = null, IKeyValueStore? store = null)
+        : this(RuntimeHarness.TestOptions with { Clock = clock, Settings = settings, Store = store }, scenes)
     {
     }
 

@@ -1,17 +1,18 @@
 using Petsim.Game.State;
 using Petsim.Platform;
+using Petsim.Platform.Settings;
 
 namespace Petsim.Game.Rewards;
 
 /// <summary>
 /// The coins-for-a-video offer: a second after a watched video it pays <see cref="CoinReward"/>
-/// coins into the wallet, then arms the next advert. Its button only goes off while an advert
-/// shows and while the offer is disabled.
+/// coins into the wallet (the settings' "CoinReward" unless the scene names an amount), then arms
+/// the next advert. Its button only goes off while an advert shows and while the offer is disabled.
 /// </summary>
 public sealed class RewardedAdsCoinGet : RewardedVideoOffer
 {
-    /// <summary>What the settings give unless they say otherwise: about two thirds of a won level.</summary>
-    public const int DefaultCoinReward = 100;
+    /// <summary>What a video pays when neither the scene nor the settings say otherwise.</summary>
+    public const int DefaultCoinReward = GameSettings.DefaultCoinReward;
 
     private static readonly OfferTerms CoinTerms = new()
     {
@@ -22,20 +23,24 @@ public sealed class RewardedAdsCoinGet : RewardedVideoOffer
         PaysWhenHidden = true,
     };
 
-    /// <summary>Coins paid per watched video; 0 pays nothing.</summary>
-    public int CoinReward = DefaultCoinReward;
+    /// <summary>Coins paid per watched video; 0 pays nothing; left empty, the settings' "CoinReward".</summary>
+    public int? CoinReward;
+
+    /// <summary>What the next watched video pays.</summary>
+    public int Coins => CoinReward ?? Runtime.Settings.CoinReward;
 
     protected override OfferTerms Terms => CoinTerms;
 
     protected override void Grant()
     {
-        if (CoinReward < 0)
+        var coins = Coins;
+        if (coins < 0)
         {
-            Log.Error($"The coin offer on {SceneObject.Path} is set to pay {CoinReward} coins; it pays nothing.");
+            Log.Error($"The coin offer on {SceneObject.Path} is set to pay {coins} coins; it pays nothing.");
         }
-        else if (CoinReward > 0)
+        else if (coins > 0)
         {
-            Pay(CoinReward);
+            Pay(coins);
         }
 
         Log.Error("Call Complete Reward Video");

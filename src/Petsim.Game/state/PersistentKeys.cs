@@ -111,6 +111,17 @@ public static class PersistentKeys
     public const string userConsent = "userConsent";
     public const string RemoteConfigCheck = "RemoteConfigCheck";
 
+    // Rewards and reminders: what the daily reward and the settings panel keep beyond the keys above.
+
+    /// <summary>
+    /// Full local date (year * 10000 + month * 100 + day) of the last daily-reward check; the day
+    /// and month keys alone would take the same month of a later year for a day already seen.
+    /// </summary>
+    public const string UserRewardDate = "UserRewardDate";
+
+    /// <summary>The player's reminders choice in the settings panel: absent, the settings file decides; 1 on; 0 off.</summary>
+    public const string RemindersChoice = "RemindersChoice";
+
     /// <summary>0 until the first mission has begun.</summary>
     public const string DogPlayerFirstPay = "DogPlayerFirstPay";
 

@@ -47,6 +47,9 @@ internal static class SettingsReader
                 case "Reminders":
                     settings = settings with { Reminders = Bool(value, key, true, log) };
                     break;
+                case "CoinReward":
+                    settings = settings with { CoinReward = Whole(value, key, 0, GameSettings.MaxCoinReward, GameSettings.DefaultCoinReward, log) };
+                    break;
                 default:
                     log.Error($"The setting \"{key}\" is not one the game knows; it is ignored.");
                     break;
@@ -239,6 +242,18 @@ internal static class SettingsReader
         }
 
         log.Error($"The setting \"{name}\" must be true or false; it stays {(fallback ? "true" : "false")}.");
+        return fallback;
+    }
+
+    private static int Whole(JsonNode? value, string name, int min, int max, int fallback, DebugLog log)
+    {
+        if (value is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var number)
+            && number >= min && number <= max)
+        {
+            return number;
+        }
+
+        log.Error($"The setting \"{name}\" must be a whole number from {min} to {max}; it stays {fallback}.");
         return fallback;
     }
 

@@ -22,9 +22,9 @@ internal sealed class OfferMenu : IDisposable
     public static readonly int[] HatCosts = [0, 100, 200];
     public static readonly int[] ShoesCosts = [0, 70, 80];
 
-    public OfferMenu(AdvertMode ads = AdvertMode.Fill)
+    public OfferMenu(AdvertMode ads = AdvertMode.Fill, Platform.Settings.GameSettings? settings = null)
     {
-        Game = new TestGame(TestScenes.BuildList(Build, BuildIndices.MainMenu));
+        Game = new TestGame(TestScenes.BuildList(Build, BuildIndices.MainMenu), clock: null, settings);
         RewardedVideoService.Install(Game.Runtime, ads);
         Game.Start(BuildIndices.MainMenu);
         Game.Step();

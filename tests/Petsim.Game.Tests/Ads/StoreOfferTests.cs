@@ -139,7 +139,7 @@ public sealed class StoreOfferTests : IDisposable
     }
 
     /// <summary>Taps the offer once it is ready and plays the video to its end, with <paramref name="during"/> done halfway.</summary>
-    private void WatchOn(Rewards.RewardedVideoOffer offer, Action? during = null)
+    private void WatchOn(Game.Rewards.RewardedVideoOffer offer, Action? during = null)
     {
         menu.Seconds(2.1f);
         Assert.True(offer.rewardButton.Click());

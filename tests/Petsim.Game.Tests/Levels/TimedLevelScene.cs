@@ -2,11 +2,13 @@ using System.Numerics;
 using Petsim.Game.Levels;
 using Petsim.Game.Menus;
 using Petsim.Game.Pet;
+using Petsim.Game.Rewards;
 using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
 using Petsim.Platform.Physics;
 using Petsim.Platform.Rendering;
+using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
 
@@ -29,11 +31,16 @@ internal sealed class TimedLevelScene : IDisposable
     private readonly int objectiveCount;
     private readonly int seconds;
 
-    public TimedLevelScene(int objectiveCount = 3, int seconds = 20, int firstPay = 1)
+    private readonly bool realOffer;
+
+    /// <summary>With <paramref name="realOffer"/>, the popup carries the game's own video offer and decline button on the sample network in <paramref name="ads"/> mode.</summary>
+    public TimedLevelScene(int objectiveCount = 3, int seconds = 20, int firstPay = 1, bool realOffer = false, AdvertMode ads = AdvertMode.Fill)
     {
         this.objectiveCount = objectiveCount;
         this.seconds = seconds;
+        this.realOffer = realOffer;
         Game = new TestGame(Build);
+        RewardedVideoService.Install(Game.Runtime, ads);
         PhysicsSystem.Install(Game.Runtime);
         Tweener.Install(Game.Runtime);
         Speaker = new SilentAudioBackend(Game.Runtime.Time);
@@ -57,6 +64,13 @@ internal sealed class TimedLevelScene : IDisposable
     public SceneObject Popup { get; private set; } = null!;
 
     public TimerOffer Offer { get; private set; } = null!;
+
+    /// <summary>The game's offer on the popup, when the scene was made with it.</summary>
+    public LevelTimerRewarded VideoOffer { get; private set; } = null!;
+
+    public Button DeclineButton { get; private set; } = null!;
+
+    public RewardedVideoService Ads => RewardedVideoService.For(Game.Runtime);
 
     public Text Counter { get; private set; } = null!;
 
@@ -138,7 +152,19 @@ internal sealed class TimedLevelScene : IDisposable
         var counterPanel = Inactive(new SceneObject("CounterPanel", canvas));
         Counter = new SceneObject("Counter", counterPanel).AddComponent<Text>();
         Popup = Inactive(new SceneObject("TimerPopup", canvas));
-        Offer = new SceneObject("VideoButton", Popup).AddComponent<TimerOffer>();
+        if (realOffer)
+        {
+            var video = new SceneObject("VideoButton", Popup);
+            VideoOffer = video.AddComponent<LevelTimerRewarded>();
+            VideoOffer.rewardButton = video.AddComponent<Button>();
+            VideoOffer.rewardButton.OnClick.Add(VideoOffer, nameof(LevelTimerRewarded.ShowRewardedVideo));
+            DeclineButton = new SceneObject("NoThanks", Popup).AddComponent<Button>();
+            DeclineButton.OnClick.Add(VideoOffer, nameof(LevelTimerRewarded.CancelReward));
+        }
+        else
+        {
+            Offer = new SceneObject("VideoButton", Popup).AddComponent<TimerOffer>();
+        }
 
         ObjectiveMenu = Dialog("ObjectiveMenu", canvas);
         var levels = Inactive(scene.CreateObject("Levels"));

@@ -91,6 +91,34 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{ "CoinReward": 250 }""", 250, false)]
+    [InlineData("""{ "CoinReward": 0 }""", 0, false)]
+    [InlineData("""{ }""", GameSettings.DefaultCoinReward, false)]
+    [InlineData("""{ "CoinReward": -5 }""", GameSettings.DefaultCoinReward, true)]
+    [InlineData("""{ "CoinReward": 12.5 }""", GameSettings.DefaultCoinReward, true)]
+    [InlineData("""{ "CoinReward": "lots" }""", GameSettings.DefaultCoinReward, true)]
+    [InlineData("""{ "CoinReward": 100001 }""", GameSettings.DefaultCoinReward, true)]
+    public void The_coin_video_pays_a_whole_number_of_coins_from_the_settings(string json, int coins, bool complains)
+    {
+        var settings = SettingsFile.Parse(json, log);
+
+        Assert.Equal(coins, settings.CoinReward);
+        Assert.Equal(complains, captured.Errors.Any(e => e.Contains("\"CoinReward\"")));
+    }
+
+    [Fact]
+    public void The_shipped_settings_file_reads_without_a_complaint()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, SettingsFile.FileName);
+
+        var settings = SettingsFile.Load(shipped, null, log);
+
+        Assert.Empty(captured.Errors);
+        Assert.Equal(GameSettings.DefaultCoinReward, settings.CoinReward);
+        Assert.NotEqual("", settings.Ads.RewardedAdUnitId1);
+    }
+
+    [Theory]
     [InlineData("not json at all", "not valid JSON")]
     [InlineData("[1, 2]", "does not hold a JSON object")]
     public void A_broken_file_is_skipped_and_the_other_still_counts(string text, string problem)
