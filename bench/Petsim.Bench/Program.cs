@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["mission"] = MissionBenchmark.Run,
     ["park"] = ParkBenchmark.Run,
     ["services"] = ServicesBenchmark.Run,
+    ["startup"] = StartupBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown).

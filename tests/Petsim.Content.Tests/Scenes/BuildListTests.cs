@@ -50,14 +50,16 @@ public sealed class BuildListTests : IDisposable
     }
 
     [Fact]
-    public void TheStartSceneShowsItsTitleThenReachesTheMainMenu()
+    public void TheStartSceneShowsItsTitleWhileTheMainMenuLoadsWithoutAFixedWait()
     {
-        runtime.Start(BuildIndices.Start);
+        var start = runtime.Start(BuildIndices.Start);
 
-        Step(80);
+        Step(1);
         Assert.Equal(BuildIndices.Start, runtime.Scenes.ActiveSceneIndex);
+        Assert.True(start.Find("Canvas/TitleCard")!.ActiveInHierarchy);
+        Assert.False(start.Find("Canvas/LoadingScreen")!.ActiveSelf);
 
-        Step(100);
+        Step(4);
         Assert.Equal(BuildIndices.MainMenu, runtime.Scenes.ActiveSceneIndex);
         Assert.Empty(log.Errors);
     }
