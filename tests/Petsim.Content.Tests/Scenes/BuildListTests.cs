@@ -38,8 +38,11 @@ public sealed class BuildListTests : IDisposable
     public void EverySceneBuildsAndRunsWithoutErrors(int buildIndex)
     {
         var scene = runtime.Start(buildIndex);
-        Step(10);
 
+        // The title card hands over to the menu after a few frames; every other scene stays.
+        Step(buildIndex == BuildIndices.Start ? 2 : 10);
+
+        Assert.Same(scene, runtime.ActiveScene);
         Assert.Equal(buildIndex, scene.BuildIndex);
         Assert.NotNull(scene.FindWithTag("MainCamera"));
         // Every scene holds a loading screen for its way out; none shows while the scene plays.
