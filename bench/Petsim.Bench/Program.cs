@@ -10,6 +10,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["services"] = ServicesBenchmark.Run,
     ["store"] = StoreBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
+    ["startup"] = StartupBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown,

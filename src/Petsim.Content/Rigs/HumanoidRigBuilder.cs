@@ -13,9 +13,15 @@ public static class HumanoidRigBuilder
 {
     private static readonly ConcurrentDictionary<HumanoidLook, Lazy<Meshes>> Cache = new();
 
+    /// <summary>Makes the meshes of a look ahead of its first build (on any thread).</summary>
+    public static void Prepare(HumanoidLook look) => MeshesFor(look);
+
+    private static Meshes MeshesFor(HumanoidLook look) =>
+        Cache.GetOrAdd(look, key => new Lazy<Meshes>(() => new Meshes(new HumanoidLayout(key)))).Value;
+
     public static HumanoidRig Build(SceneObject person, HumanoidLook look)
     {
-        var m = Cache.GetOrAdd(look, key => new Lazy<Meshes>(() => new Meshes(new HumanoidLayout(key)))).Value;
+        var m = MeshesFor(look);
         var l = m.Layout;
         var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         SceneObject Bone(SceneObject parent, string name, Vector3 at, Mesh? mesh)

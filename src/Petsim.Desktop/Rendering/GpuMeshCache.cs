@@ -5,14 +5,19 @@ using Mesh = Petsim.Platform.Rendering.Mesh;
 namespace Petsim.Desktop.Rendering;
 
 /// <summary>
-/// Uploads each engine mesh to the GPU once, keyed by its id, and frees them all when the scene
-/// changes. Vertex data stays in engine space (see <see cref="RaylibSpace"/>).
+/// Uploads each engine mesh to the GPU once, keyed by its id, and keeps it across scene changes:
+/// meshes that scenes share (made once per process) are not uploaded again by the next load. At a
+/// scene change <see cref="Sweep"/> frees the uploads whose engine mesh is gone (a scene's own
+/// meshes, once the garbage collector has taken them). Vertex data stays in engine space (see
+/// <see cref="RaylibSpace"/>).
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private const int MaxVerticesPerPart = ushort.MaxValue;
 
     private readonly Dictionary<int, GpuMesh> meshes = new();
+    private readonly Dictionary<int, WeakReference<Mesh>> owners = new();
+    private readonly List<int> gone = new();
 
     public int Count => meshes.Count;
 
@@ -22,22 +27,50 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             gpu = Upload(mesh);
             meshes.Add(mesh.Id, gpu);
+            owners.Add(mesh.Id, new WeakReference<Mesh>(mesh));
         }
 
         return gpu;
+    }
+
+    /// <summary>Frees the uploads of meshes nobody holds any more; the rest stay for the next scene.</summary>
+    public void Sweep()
+    {
+        foreach (var (id, owner) in owners)
+        {
+            if (!owner.TryGetTarget(out _))
+            {
+                gone.Add(id);
+            }
+        }
+
+        foreach (var id in gone)
+        {
+            Unload(meshes[id]);
+            meshes.Remove(id);
+            owners.Remove(id);
+        }
+
+        gone.Clear();
     }
 
     public void Clear()
     {
         foreach (var gpu in meshes.Values)
         {
-            foreach (var part in gpu.Parts)
-            {
-                Raylib.UnloadMesh(part);
-            }
+            Unload(gpu);
         }
 
         meshes.Clear();
+        owners.Clear();
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        foreach (var part in gpu.Parts)
+        {
+            Raylib.UnloadMesh(part);
+        }
     }
 
     public void Dispose() => Clear();

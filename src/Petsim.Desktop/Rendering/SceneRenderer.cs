@@ -11,8 +11,9 @@ namespace Petsim.Desktop.Rendering;
 /// <summary>
 /// Draws the active scene through its main camera: the sky, then every visible mesh renderer lit
 /// by the scene's sun with soft wrapped diffuse, sky ambient, a filtered shadow map and distance
-/// fog, then the particles and strips over them. The draw list is rebuilt every frame into reused arrays; meshes go to the GPU once each
-/// and are released when the scene changes.
+/// fog, then the particles and strips over them. The draw list is rebuilt every frame into reused
+/// arrays; meshes go to the GPU once each and stay there while anything holds them (see
+/// <see cref="GpuMeshCache"/>).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -86,8 +87,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!ReferenceEquals(scene, lastScene))
         {
-            // The old scene's meshes are gone with it; the new one uploads what it uses.
-            meshes.Clear();
+            // Meshes the scenes share stay uploaded; the old scene's own go once they are collected.
+            meshes.Sweep();
             motion.Clear();
             lastScene = scene;
         }

@@ -5,11 +5,14 @@ namespace Petsim.Desktop.Rendering;
 
 /// <summary>
 /// GPU textures of sprites, uploaded once each (keyed by sprite id) with their edges bled and
-/// mipmaps made, so icons shrink smoothly without dark rims.
+/// mipmaps made, so icons shrink smoothly without dark rims. Textures stay across scene changes
+/// while their sprite lives (icons are painted once per process); <see cref="Sweep"/> frees the rest.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     private readonly Dictionary<int, Texture2D> textures = new();
+    private readonly Dictionary<int, WeakReference<Sprite>> owners = new();
+    private readonly List<int> gone = new();
 
     public int Count => textures.Count;
 
@@ -47,7 +50,29 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures.Add(sprite.Id, texture);
+        owners.Add(sprite.Id, new WeakReference<Sprite>(sprite));
         return texture;
+    }
+
+    /// <summary>Frees the textures of sprites nobody holds any more.</summary>
+    public void Sweep()
+    {
+        foreach (var (id, owner) in owners)
+        {
+            if (!owner.TryGetTarget(out _))
+            {
+                gone.Add(id);
+            }
+        }
+
+        foreach (var id in gone)
+        {
+            Raylib.UnloadTexture(textures[id]);
+            textures.Remove(id);
+            owners.Remove(id);
+        }
+
+        gone.Clear();
     }
 
     public void Clear()
@@ -58,6 +83,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
 
         textures.Clear();
+        owners.Clear();
     }
 
     public void Dispose() => Clear();

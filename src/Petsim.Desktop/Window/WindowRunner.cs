@@ -29,6 +29,9 @@ internal static class WindowRunner
 {
     private const float LongestFrameSeconds = 0.1f;
 
+    // The first menu frame of the run is the one start-up is measured by.
+    private static bool menuReached;
+
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         if (!DisplayCheck.CanOpenDisplay())
@@ -44,26 +47,35 @@ internal static class WindowRunner
 
         // Quiet first: the sound device opens with the session and ALSA talks when there is none.
         NativeQuiet.Apply();
-        using var session = GameSession.Open(options, error, runtime => RaylibAudioBackend.Open(runtime.Time, runtime.Log), desktopServices: true);
-        if (session is null)
-        {
-            return 1;
-        }
 
-        if ((width, height) != options.WindowSize)
-        {
-            session.Runtime.Log.Info($"The window is {width}x{height}, the size of the display, instead of {options.WindowSize.Width}x{options.WindowSize.Height}.");
-        }
-
+        // While the window opens, worker threads make the procedural content and open the data
+        // folder, the store, the sound device and the services; the window and the drawing stay on
+        // this thread.
+        Content.ContentWarmUp.Start();
+        var opening = Task.Run(() => GameSession.Open(options, error, runtime => RaylibAudioBackend.Open(runtime.Time, runtime.Log), desktopServices: true));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Petsim");
+        using var session = opening.GetAwaiter().GetResult();
         try
         {
+            if (session is null)
+            {
+                return 1;
+            }
+
+            if ((width, height) != options.WindowSize)
+            {
+                session.Runtime.Log.Info($"The window is {width}x{height}, the size of the display, instead of {options.WindowSize.Width}x{options.WindowSize.Height}.");
+            }
+
             if (!Raylib.IsWindowReady())
             {
                 error.WriteLine("petsim: the window could not be opened.");
                 return 3;
             }
+
+            // The session was made on a worker; the game's static helpers look for the runtime on this thread.
+            session.Runtime.MakeCurrent();
 
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
@@ -109,6 +121,7 @@ internal static class WindowRunner
         var last = clock.Elapsed;
         var frame = 0;
         var lastScene = runtime.ActiveScene;
+        var firstDrawPending = true;
         while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested && (frameLimit is null || frame < frameLimit))
         {
             var now = clock.Elapsed;
@@ -135,8 +148,9 @@ internal static class WindowRunner
             devices.ApplyCursor(runtime.App, advert.Visible);
             if (!ReferenceEquals(runtime.ActiveScene, lastScene))
             {
-                // Sprites of the old scene may be gone; the new scene uploads what it shows.
-                textures.Clear();
+                firstDrawPending = true;
+                // Sprites the scenes share stay uploaded; the old scene's own go once they are collected.
+                textures.Sweep();
                 lastScene = runtime.ActiveScene;
             }
 
@@ -174,6 +188,11 @@ internal static class WindowRunner
             }
 
             Raylib.EndDrawing();
+            if (firstDrawPending)
+            {
+                firstDrawPending = false;
+                LogFirstDrawnFrame(runtime);
+            }
         }
 
         // Leaving runs while the window still exists: quit hooks, the last notices, reminders handed over.
@@ -192,6 +211,24 @@ internal static class WindowRunner
         }
 
         return failed ? 1 : 0;
+    }
+
+    /// <summary>How long a scene took from the start of its load to its first frame on screen, and for the menu from the process start.</summary>
+    private static void LogFirstDrawnFrame(Platform.Runtime runtime)
+    {
+        var scenes = runtime.Scenes;
+        var sinceLoad = Stopwatch.GetElapsedTime(scenes.LastSwitchStarted).TotalSeconds;
+        var line = string.Create(
+            CultureInfo.InvariantCulture,
+            $"Scene {scenes.ActiveSceneIndex} first drawn {sinceLoad:F3} s after its load began (built in {scenes.LastSwitchDuration.TotalSeconds:F3} s)");
+        if (scenes.ActiveSceneIndex == Game.Menus.BuildIndices.MainMenu && !menuReached)
+        {
+            menuReached = true;
+            var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            line += string.Create(CultureInfo.InvariantCulture, $"; the menu is interactive {sinceStart:F3} s after the process started");
+        }
+
+        runtime.Log.Info(line + ".");
     }
 
     /// <summary>

@@ -73,6 +73,12 @@ public sealed class NotificationManager : Component
         {
             _instance = this;
         }
+
+        PopupTimeline.ResolveReceivers(NotificationObj);
+        PopupTimeline.ResolveReceivers(MessageToUser);
+        PopupTimeline.ResolveReceivers(MessageToUserMini);
+        PopupTimeline.ResolveReceivers(LevelObjectNotification);
+        PopupTimeline.ResolveReceivers(RewardHolder);
     }
 
     private IEnumerator<Wait> ShowTextAfter(SceneObject? template, string text)

@@ -74,6 +74,38 @@ public sealed class PopupTimeline : Component
         return this;
     }
 
+    /// <summary>
+    /// Looks up, ahead of play, the operations the timelines of a popup template call, so that the
+    /// first popup of a level finds them ready instead of reflecting while it shows.
+    /// </summary>
+    public static void ResolveReceivers(SceneObject? template)
+    {
+        if (template == null)
+        {
+            return;
+        }
+
+        var components = template.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is PopupTimeline timeline)
+            {
+                foreach (var e in timeline.Events)
+                {
+                    for (var c = 0; c < components.Count; c++)
+                    {
+                        MessageDispatcher.HasOperation(components[c].GetType(), e.Operation);
+                    }
+                }
+            }
+        }
+
+        foreach (var child in template.Children)
+        {
+            ResolveReceivers(child);
+        }
+    }
+
     protected override void OnCreated()
     {
         fade = GetComponent<UiFade>();

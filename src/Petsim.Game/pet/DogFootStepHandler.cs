@@ -7,10 +7,15 @@ namespace Petsim.Game.Pet;
 /// Leaves footprints: each one is a copy of the template, set loose in the world at a foot and
 /// gone again after a few seconds. The feet take turns. A print that has gone waits, inactive, in
 /// a pool off the scene's roots for a later footfall, so a walking pet copies and destroys nothing.
+/// The pool is filled when the pet starts with as many prints as a sprint leaves lying at once, so
+/// even the first walk copies nothing.
 /// </summary>
 public sealed class DogFootStepHandler : Component
 {
     public const float FootprintSeconds = 3f;
+
+    /// <summary>Prints made ready when the pet starts: at a sprint the four feet lay up to forty a second, each lying three seconds.</summary>
+    public const int PrefilledPrints = 128;
 
     /// <summary>One footprint, kept inactive; empty for a pet that leaves none.</summary>
     public SceneObject? Step;
@@ -75,6 +80,29 @@ public sealed class DogFootStepHandler : Component
         print.SetActive(true);
         lying ??= new Queue<(SceneObject, double)>();
         lying.Enqueue((print, Time.TimeSinceStartPrecise + FootprintSeconds));
+    }
+
+    protected override void OnStarted()
+    {
+        if (Step == null || pool != null)
+        {
+            return;
+        }
+
+        // Shown all at once for a moment (no frame passes), so that the scene's lists of roots and of
+        // things to draw have room for every print lying at the same time before the first walk.
+        lying ??= new Queue<(SceneObject, double)>(PrefilledPrints);
+        var prints = new SceneObject[PrefilledPrints];
+        for (var i = 0; i < prints.Length; i++)
+        {
+            prints[i] = SceneObject.Instantiate(Step, Vector3.Zero, Step.Transform.Rotation);
+            prints[i].SetActive(true);
+        }
+
+        foreach (var print in prints)
+        {
+            Retire(print);
+        }
     }
 
     protected override void OnFrame()

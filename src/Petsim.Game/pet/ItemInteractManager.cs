@@ -77,6 +77,7 @@ public sealed class ItemInteractManager : Component
 
         WriteScore();
         AS = GetComponent<AudioSource>();
+        Levels.PopupTimeline.ResolveReceivers(PointObject);
     }
 
     /// <summary>Scores one interaction: a point marker above <paramref name="place"/> and a step of the item meter.</summary>

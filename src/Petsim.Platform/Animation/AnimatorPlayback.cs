@@ -71,6 +71,8 @@ public sealed partial class Animator
             {
                 Log.Error($"Animator on {SceneObject.Path}: the rig has no bone {string.Join(", ", missingBones)}.");
             }
+
+            ResolveEventReceivers(graph);
         }
 
         if (floats.Length != graph.Parameters.Count)
@@ -197,10 +199,34 @@ public sealed partial class Animator
             }
         }
 
-        unheardEvents ??= new HashSet<string>(StringComparer.Ordinal);
-        if (!received && unheardEvents.Add(e.Function))
+        if (!received && (unheardEvents ??= new HashSet<string>(StringComparer.Ordinal)).Add(e.Function))
         {
             Log.Error($"Animation event {e.Function} has no receiver on {SceneObject.Path}.");
+        }
+    }
+
+    /// <summary>
+    /// Looks up, once at binding, the operation every clip event calls on each component of this
+    /// object, so that the first footstep or bark in play finds it ready instead of reflecting then.
+    /// </summary>
+    private void ResolveEventReceivers(AnimatorController graph)
+    {
+        var components = SceneObject.Components;
+        var states = graph.States;
+        for (var s = 0; s < states.Count; s++)
+        {
+            var clips = states[s].Clips;
+            for (var k = 0; k < clips.Length; k++)
+            {
+                var events = clips[k].Clip.Events;
+                for (var e = 0; e < events.Count; e++)
+                {
+                    for (var c = 0; c < components.Count; c++)
+                    {
+                        MessageDispatcher.HasOperation(components[c].GetType(), events[e].Function);
+                    }
+                }
+            }
         }
     }
 

@@ -9,13 +9,18 @@ namespace Petsim.Platform.Animation;
 /// </summary>
 public sealed partial class Animator
 {
+    // The animators around a freshly bound one, gathered into one list for every binding on the main thread.
+    [ThreadStatic]
+    private static List<Animator>? scratchAnimators;
+
     /// <summary>True when this animator drives the transform (known once it has stepped).</summary>
     public bool Drives(Transform bone) => binding is not null && binding.IndexOf(bone) >= 0;
 
     /// <summary>Drops the freshly bound bones that an animator above, beside or below this one already drives.</summary>
     private void LeaveSharedBones(RigBinding fresh)
     {
-        var others = new List<Animator>();
+        var others = scratchAnimators ??= [];
+        others.Clear();
         for (var o = SceneObject.Parent; o is not null; o = o.Parent)
         {
             o.GetComponents(others);
@@ -23,8 +28,9 @@ public sealed partial class Animator
 
         SceneObject.GetComponentsInChildren(others, includeInactive: true);
         List<string>? shared = null;
-        foreach (var other in others)
+        for (var k = 0; k < others.Count; k++)
         {
+            var other = others[k];
             if (ReferenceEquals(other, this) || !Exists(other) || other.binding is null)
             {
                 continue;
@@ -41,6 +47,7 @@ public sealed partial class Animator
             }
         }
 
+        others.Clear();
         if (shared is not null && FirstReport("\0shared"))
         {
             Log.Error($"Animator on {SceneObject.Path} leaves {string.Join(", ", shared)}.");

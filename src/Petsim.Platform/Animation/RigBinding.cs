@@ -9,6 +9,9 @@ namespace Petsim.Platform.Animation;
 /// </summary>
 internal sealed class RigBinding : ICopyAware
 {
+    [ThreadStatic]
+    private static Dictionary<string, Transform>? scratchByName;
+
     private readonly Transform?[] bones;
     private readonly Vector3[] restPositions;
     private readonly Quaternion[] restRotations;
@@ -60,7 +63,10 @@ internal sealed class RigBinding : ICopyAware
     public static RigBinding Bind(AnimatorController controller, SceneObject root, List<string> missing)
     {
         var names = controller.BoneNames;
-        var byName = new Dictionary<string, Transform>(StringComparer.Ordinal);
+
+        // One lookup table serves every binding on the main thread, so showing an animator costs only its own arrays.
+        var byName = scratchByName ??= new Dictionary<string, Transform>(StringComparer.Ordinal);
+        byName.Clear();
         Collect(root, byName);
         var bones = new Transform?[names.Count];
         var positions = new Vector3[names.Count];
@@ -80,6 +86,7 @@ internal sealed class RigBinding : ICopyAware
             }
         }
 
+        byName.Clear();
         return new RigBinding(controller, bones, positions, rotations);
     }
 
@@ -155,11 +162,12 @@ internal sealed class RigBinding : ICopyAware
     {
         // The first object of a name wins, nearest the root.
         byName.TryAdd(node.Name, node.Transform);
-        foreach (var child in node.Children)
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!child.IsDestroyed)
+            if (!children[i].IsDestroyed)
             {
-                Collect(child, byName);
+                Collect(children[i], byName);
             }
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Petsim.Platform;
@@ -7,7 +6,7 @@ namespace Petsim.Platform;
 /// <summary>
 /// Named messages: calls a public operation by name on components, the way UI buttons, animation
 /// events and messages between objects reach their receivers. Operations are resolved once per
-/// type and name, and compiled into delegates so that calling them does not allocate.
+/// type and name, and bound to delegates so that calling them does not allocate.
 /// </summary>
 public sealed class MessageDispatcher
 {
@@ -188,15 +187,60 @@ public sealed class MessageDispatcher
         // An operation that takes the argument wins over one without parameters.
         var method = candidates[^1];
         var parameters = method.GetParameters();
-        var target = Expression.Parameter(typeof(object), "target");
-        var arg = Expression.Parameter(typeof(object), "arg");
-        var instance = Expression.Convert(target, type);
-        Expression call = parameters.Length == 0
-            ? Expression.Call(instance, method)
-            : Expression.Call(instance, method, Expression.Convert(arg, parameters[0].ParameterType));
-        var lambda = Expression.Lambda<Action<object, object?>>(call, target, arg).Compile();
-        return new Operation(lambda, parameters.Length == 0 ? null : parameters[0].ParameterType);
+        var parameterType = parameters.Length == 0 ? null : parameters[0].ParameterType;
+        return new Operation(Bind(type, method, parameterType), parameterType);
     }
+
+    /// <summary>
+    /// An open delegate to the method, wrapped to take the target and the argument as objects.
+    /// A plain delegate costs nothing on its first call, where a compiled expression allocates.
+    /// </summary>
+    private static Action<object, object?> Bind(Type type, MethodInfo method, Type? parameterType)
+    {
+        var returns = method.ReturnType == typeof(void) ? null : method.ReturnType;
+        if (!Generic(parameterType) || !Generic(returns))
+        {
+            // Such a signature cannot be a type argument; reflection still calls it.
+            return parameterType is null ? (target, _) => method.Invoke(target, null) : (target, argument) => method.Invoke(target, [argument]);
+        }
+
+        Type[] generic = (parameterType, returns) switch
+        {
+            (null, null) => [type],
+            (null, { } r) => [type, r],
+            ({ } p, null) => [type, p],
+            ({ } p, { } r) => [type, p, r],
+        };
+        var delegateType = (parameterType, returns) switch
+        {
+            (null, null) => typeof(Action<>),
+            (null, _) => typeof(Func<,>),
+            (_, null) => typeof(Action<,>),
+            _ => typeof(Func<,,>),
+        };
+        var wrapper = (parameterType, returns) switch
+        {
+            (null, null) => nameof(WrapAction),
+            (null, _) => nameof(WrapFunc),
+            (_, null) => nameof(WrapActionWithArgument),
+            _ => nameof(WrapFuncWithArgument),
+        };
+        var open = method.CreateDelegate(delegateType.MakeGenericType(generic));
+        var wrap = typeof(MessageDispatcher).GetMethod(wrapper, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(generic);
+        return (Action<object, object?>)wrap.Invoke(null, [open])!;
+    }
+
+    private static bool Generic(Type? type) => type is null || !(type.IsByRef || type.IsPointer || type.IsByRefLike || type.ContainsGenericParameters);
+
+    private static Action<object, object?> WrapAction<T>(Action<T> call) => (target, _) => call((T)target);
+
+    private static Action<object, object?> WrapFunc<T, TResult>(Func<T, TResult> call) => (target, _) => call((T)target);
+
+    private static Action<object, object?> WrapActionWithArgument<T, TArgument>(Action<T, TArgument> call) =>
+        (target, argument) => call((T)target, (TArgument)argument!);
+
+    private static Action<object, object?> WrapFuncWithArgument<T, TArgument, TResult>(Func<T, TArgument, TResult> call) =>
+        (target, argument) => call((T)target, (TArgument)argument!);
 
     private sealed record Operation(Action<object, object?> Call, Type? ParameterType);
 }

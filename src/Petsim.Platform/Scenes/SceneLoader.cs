@@ -27,6 +27,12 @@ public sealed class SceneLoader
 
     public int ActiveSceneIndex => ActiveScene?.BuildIndex ?? -1;
 
+    /// <summary>When the last switch began (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), for load timings.</summary>
+    public long LastSwitchStarted { get; private set; }
+
+    /// <summary>How long the last switch took: the old scene unloaded, the new one built, created and enabled.</summary>
+    public TimeSpan LastSwitchDuration { get; private set; }
+
     /// <summary>Raised after a new scene has been built and its components created and enabled.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -116,6 +122,7 @@ public sealed class SceneLoader
 
     private Scene Switch(int buildIndex)
     {
+        LastSwitchStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         ActiveScene?.Unload();
         var entry = buildList[buildIndex];
         var scene = new Scene(runtime, entry.Name, buildIndex);
@@ -134,7 +141,8 @@ public sealed class SceneLoader
             scene.Lifecycle.Resume(scene.RootList.ToArray());
         }
 
-        runtime.Log.Info($"Scene {buildIndex} ({entry.Name}) loaded.");
+        LastSwitchDuration = System.Diagnostics.Stopwatch.GetElapsedTime(LastSwitchStarted);
+        runtime.Log.Info($"Scene {buildIndex} ({entry.Name}) loaded in {LastSwitchDuration.TotalSeconds.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)} s.");
         SceneLoaded?.Invoke(scene);
         return scene;
     }

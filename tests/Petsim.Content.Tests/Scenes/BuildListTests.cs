@@ -38,8 +38,11 @@ public sealed class BuildListTests : IDisposable
     public void EverySceneBuildsAndRunsWithoutErrors(int buildIndex)
     {
         var scene = runtime.Start(buildIndex);
-        Step(10);
 
+        // The title card hands over to the menu after a few frames; every other scene stays.
+        Step(buildIndex == BuildIndices.Start ? 2 : 10);
+
+        Assert.Same(scene, runtime.ActiveScene);
         Assert.Equal(buildIndex, scene.BuildIndex);
         Assert.NotNull(scene.FindWithTag("MainCamera"));
         // Every scene holds a loading screen for its way out; none shows while the scene plays.
@@ -50,14 +53,16 @@ public sealed class BuildListTests : IDisposable
     }
 
     [Fact]
-    public void TheStartSceneShowsItsTitleThenReachesTheMainMenu()
+    public void TheStartSceneShowsItsTitleWhileTheMainMenuLoadsWithoutAFixedWait()
     {
-        runtime.Start(BuildIndices.Start);
+        var start = runtime.Start(BuildIndices.Start);
 
-        Step(80);
+        Step(1);
         Assert.Equal(BuildIndices.Start, runtime.Scenes.ActiveSceneIndex);
+        Assert.True(start.Find("Canvas/TitleCard")!.ActiveInHierarchy);
+        Assert.False(start.Find("Canvas/LoadingScreen")!.ActiveSelf);
 
-        Step(100);
+        Step(4);
         Assert.Equal(BuildIndices.MainMenu, runtime.Scenes.ActiveSceneIndex);
         Assert.Empty(log.Errors);
     }

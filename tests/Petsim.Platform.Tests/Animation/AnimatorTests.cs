@@ -192,4 +192,42 @@ public class AnimatorTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(rig.Calls.Footfalls > 0);
     }
+    [Fact]
+    public void The_first_event_of_a_newly_shown_animator_finds_its_receiver_without_allocating()
+    {
+        // Receivers of types no other test sends this event to, so nothing has looked them up yet.
+        var c = new AnimatorController("Test");
+        c.AddState("Hop", AnimationRig.Clock("hop", 0.5f, loop: true).AddEvent(0.25f, "Hop"));
+        using var rig = new AnimationRig(c);
+        rig.Animator.Enabled = false;
+        var hops = rig.Root.AddComponent<FirstHop>();
+        rig.Root.AddComponent<HopBystander>();
+        rig.Frames(1);
+        var system = AnimationSystem.Install(rig.World.Runtime);
+        rig.Animator.Enabled = true;
+        system.Run(rig.World.Runtime, FramePhase.AfterFrameStep);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            system.Run(rig.World.Runtime, FramePhase.AfterFrameStep);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hops.Hops > 0);
+    }
+
+    private sealed class FirstHop : Component
+    {
+        public int Hops { get; private set; }
+
+        public void Hop() => Hops++;
+    }
+
+    private sealed class HopBystander : Component
+    {
+        public void Sit()
+        {
+        }
+    }
 }
