@@ -48,4 +48,15 @@ internal sealed class BodyLink
 
     /// <summary>Velocity going into the last step (contacts report it).</summary>
     public Vector3 StepVelocity;
+
+    /// <summary>Speed change that gravity and the forces gave the body in its last awake step: the steady load it sleeps under.</summary>
+    public Vector3 RestingLoad;
+
+    public Vector3 RestingTurn;
+
+    /// <summary>Woken by game code since the last step (Jitter wakes it as the next step begins).</summary>
+    public bool Waking;
+
+    /// <summary>Bodies of one group (a ragdoll's bones and its character) never touch each other; 0 is no group.</summary>
+    public int Group;
 }

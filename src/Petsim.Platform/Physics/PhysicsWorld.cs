@@ -31,11 +31,12 @@ public sealed class PhysicsWorld : IDisposable
         jitter = new World
         {
             SolveMode = SolveMode.Deterministic,
-            AllowDeactivation = false,
+            AllowDeactivation = true,
             Gravity = Jitter2.LinearMath.JVector.Zero,
         };
         jitter.BroadPhaseFilter = new CollisionFilter(layers);
         jitter.NarrowPhaseFilter = new MeshEdgeFilter();
+        jitter.DynamicTree.Filter = BodyGroupFilter.Pairs;
         jitter.PostSubStep += AfterSolve;
         registry = new BodyRegistry(jitter);
         contacts = new ContactTracker(scene.Runtime);

@@ -20,6 +20,7 @@ internal static class PoseSync
             if (body.Transform.Version != body.Link.SyncedVersion)
             {
                 body.Teleport();
+                registry.WakeTouching(body.JitterBody!);
             }
         }
 
@@ -28,7 +29,7 @@ internal static class PoseSync
             registry.StaticsMoved = false;
             foreach (var collider in registry.Statics)
             {
-                MoveStatic(collider);
+                MoveStatic(registry, collider);
             }
         }
 
@@ -41,7 +42,7 @@ internal static class PoseSync
         }
     }
 
-    private static void MoveStatic(Collider collider)
+    private static void MoveStatic(BodyRegistry registry, Collider collider)
     {
         var transform = collider.Transform;
         var link = collider.Link;
@@ -58,6 +59,7 @@ internal static class PoseSync
         {
             carrier.Position = position;
             carrier.Orientation = rotation;
+            registry.WakeTouching(carrier);
         }
     }
 
