@@ -25,6 +25,9 @@ public abstract class Component : EngineObject
     internal int frameSlot = -1;
     internal int lateSlot = -1;
     internal int physicsSlot = -1;
+
+    // The contact and trigger hooks the type overrides (ComponentHooks.ContactHooks).
+    internal int contactHooks;
     internal List<Routine>? routines;
 
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException("The component is not attached.");

@@ -51,6 +51,7 @@ public sealed class Lifecycle
     internal void Register(Component component)
     {
         var hooks = ComponentHooks.Of(component.GetType());
+        component.contactHooks = hooks.ContactHooks;
         if (hooks.HasFrame)
         {
             component.frameSlot = frameList.Add(component);

@@ -41,7 +41,7 @@ internal sealed class BodyRegistry : ITransformWatcher
     public int Changes { get; private set; }
 
     /// <summary>Jitter shape id to collider, to name the colliders of Jitter's contacts.</summary>
-    public Dictionary<ulong, Collider> ShapeOwners { get; } = new();
+    public ShapeTable ShapeOwners { get; } = new();
 
     public void Invalidate(RigidBody body)
     {
@@ -206,7 +206,7 @@ internal sealed class BodyRegistry : ITransformWatcher
         foreach (var shape in link.Shapes)
         {
             carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            ShapeOwners[shape.ShapeId] = collider;
+            ShapeOwners.Set(shape.ShapeId, collider);
         }
 
         if (link.OwnsCarrier)
