@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly TriggerScan triggers = new();
     private readonly PhysicsQueries queries;
     private readonly List<SpringJoint> joints = new();
+    private readonly World.WorldStep afterSolve;
     private int substepsDone;
 
     private PhysicsWorld(Scene scene)
@@ -37,7 +38,8 @@ public sealed class PhysicsWorld : IDisposable
         jitter.BroadPhaseFilter = new CollisionFilter(layers);
         jitter.NarrowPhaseFilter = new MeshEdgeFilter();
         jitter.DynamicTree.Filter = BodyGroupFilter.Pairs;
-        jitter.PostSubStep += AfterSolve;
+        afterSolve = AfterSolve;
+        jitter.PostSubStep += afterSolve;
         registry = new BodyRegistry(jitter);
         contacts = new ContactTracker(scene.Runtime);
         queries = new PhysicsQueries(jitter);
@@ -54,6 +56,9 @@ public sealed class PhysicsWorld : IDisposable
     public bool IsDisposed { get; private set; }
 
     internal BodyRegistry Registry => registry;
+
+    /// <summary>The Jitter world underneath (benchmarks compare against it).</summary>
+    internal World Jitter => jitter;
 
     /// <summary>Pairs of colliders touching or overlapping after the last step.</summary>
     public int TouchingPairCount => contacts.Count;
@@ -132,6 +137,23 @@ public sealed class PhysicsWorld : IDisposable
         timings?.Lap("physics: trigger scan");
         contacts.Dispatch();
         timings?.Lap("physics: contact hooks");
+    }
+
+    /// <summary>
+    /// One step of Jitter alone, without this world's work around it: no forces or springs, no
+    /// poses in or out, no contact bookkeeping. Benchmarks measure the world against it.
+    /// </summary>
+    internal void StepJitterAlone(float dt)
+    {
+        jitter.PostSubStep -= afterSolve;
+        try
+        {
+            jitter.Step(dt, multiThread: false);
+        }
+        finally
+        {
+            jitter.PostSubStep += afterSolve;
+        }
     }
 
     /// <summary>Brings pending additions and removals into the world now.</summary>
