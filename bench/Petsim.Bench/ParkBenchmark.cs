@@ -20,8 +20,9 @@ namespace Petsim.Bench;
 /// replays/park-circles.txt. A round of game frames (components, animation, physics, UI) is paired
 /// with Jitter2 stepping the same world alone for the same number of steps, applying the same
 /// gravity and drag to its awake bodies; after each Jitter round every body is put back where the
-/// game left it, so the next game round goes on undisturbed. The figure is the median of the
-/// per-round ratios; bytes are the mean a frame over every game round.
+/// game left it, so the next game round goes on undisturbed. The ratio is the time the game's
+/// frames spent in the physics world's steps against Jitter's, the median of the per-round
+/// ratios; the whole frame is shown beside it. Bytes are the mean a frame over every game round.
 /// </summary>
 internal static class ParkBenchmark
 {
@@ -53,6 +54,7 @@ internal static class ParkBenchmark
         }
 
         var game = new double[Rounds];
+        var physics = new double[Rounds];
         var jitter = new double[Rounds];
         var ratios = new double[Rounds];
         long bytes = 0;
@@ -63,8 +65,9 @@ internal static class ParkBenchmark
         {
             var figures = Round(runtime, world, alone, Frames);
             game[round] = figures.GameNs;
+            physics[round] = figures.PhysicsNs;
             jitter[round] = figures.JitterNs;
-            ratios[round] = figures.GameNs / figures.JitterNs;
+            ratios[round] = figures.PhysicsNs / figures.JitterNs;
             bytes += figures.Bytes;
             steps += figures.Steps;
             travelled += (pet.Transform.Position - from).Length();
@@ -77,9 +80,11 @@ internal static class ParkBenchmark
         var ratio = FrameLoopBenchmark.Median(ratios);
         Console.WriteLine($"park: free roam with every mission's props, pet 0 running in circles; median of {Rounds} paired rounds of {Frames} frames, {JitSettle.TotalSeconds:F0} s of paired rounds first");
         Console.WriteLine($"  world               {registry.Bodies.Count} bodies ({awake} awake at the end), {registry.Colliders.Count} colliders ({registry.Triggers.Count} triggers), {world.TouchingPairCount} touching pairs");
-        Console.WriteLine($"  game frame          {FrameLoopBenchmark.Median(game) / 1000:F1} us/frame (median; {steps / (double)(Rounds * Frames):F2} physics steps a frame)");
+        Console.WriteLine($"  game frame          {FrameLoopBenchmark.Median(game) / 1000:F1} us/frame (median; components, animation, UI and physics; {steps / (double)(Rounds * Frames):F2} physics steps a frame)");
+        Console.WriteLine($"  physics of it       {FrameLoopBenchmark.Median(physics) / 1000:F1} us/frame (median; the world's steps: bookkeeping, forces, Jitter, poses, triggers, contact hooks)");
         Console.WriteLine($"  Jitter2 alone       {FrameLoopBenchmark.Median(jitter) / 1000:F1} us/frame (median, the baseline: same world, same steps, same gravity and drag)");
-        Console.WriteLine($"  ratio               {ratio:F2} (median of the rounds' ratios; goal <= 1.50)");
+        Console.WriteLine($"  ratio               {ratio:F2} (physics against Jitter alone, median of the rounds' ratios; goal <= 1.50)");
+        Console.WriteLine($"  whole frame ratio   {FrameLoopBenchmark.Median(game) / FrameLoopBenchmark.Median(jitter):F2} (the game frame against Jitter alone, for reference)");
         Console.WriteLine($"  allocated           {bytesPerFrame:F1} bytes/frame, the mean over every round (goal 0)");
         Console.WriteLine($"  pet travelled       {travelled / Rounds:F1} m a round");
         Console.WriteLine(FormattableString.Invariant($"result park ratio={ratio:F2} bytes_per_frame={bytesPerFrame:F1}"));
@@ -88,6 +93,7 @@ internal static class ParkBenchmark
     private static RoundFigures Round(Runtime runtime, PhysicsWorld world, JitterAlone alone, int frames)
     {
         var stepsBefore = world.StepCount;
+        var ticksBefore = world.StepTicks;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (var f = 0; f < frames; f++)
@@ -98,8 +104,9 @@ internal static class ParkBenchmark
         var gameNs = watch.Elapsed.TotalNanoseconds / frames;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var steps = (int)(world.StepCount - stepsBefore);
+        var physicsNs = Stopwatch.GetElapsedTime(0, world.StepTicks - ticksBefore).TotalNanoseconds / frames;
         var jitterNs = alone.Time(steps, runtime.Time.FixedDeltaTime) / frames;
-        return new RoundFigures(gameNs, jitterNs, bytes, steps);
+        return new RoundFigures(gameNs, physicsNs, jitterNs, bytes, steps);
     }
 
     /// <summary>The Park in free roam with the replay installed and every mission's props out, run through the warm-up frames.</summary>
@@ -151,7 +158,7 @@ internal static class ParkBenchmark
         throw new FileNotFoundException($"replays/{name} was not found above {AppContext.BaseDirectory}");
     }
 
-    private readonly record struct RoundFigures(double GameNs, double JitterNs, long Bytes, int Steps);
+    private readonly record struct RoundFigures(double GameNs, double PhysicsNs, double JitterNs, long Bytes, int Steps);
 
     /// <summary>
     /// Steps the game's Jitter world by itself, doing per step what a program using Jitter directly

@@ -201,6 +201,7 @@ internal sealed class BodyRegistry : ITransformWatcher
         link.Carrier = carrier;
         link.OwnsCarrier = host is null;
         link.Trigger = collider.IsTrigger;
+        link.Rescan = true;
         link.SyncedVersion = transform.Version;
         collider.CreateShapes(link.Placement, link.Shapes);
         foreach (var shape in link.Shapes)
@@ -311,7 +312,7 @@ internal sealed class BodyRegistry : ITransformWatcher
             jitter.DynamicTree.Query(nearby, shapes[s].WorldBoundingBox);
             for (var i = 0; i < nearby.Count; i++)
             {
-                if (nearby[i] is RigidBodyShape { RigidBody: { IsActive: false, MotionType: MotionType.Dynamic } sleeper } && !ReferenceEquals(sleeper, carrier))
+                if (nearby[i] is RigidBodyShape { RigidBody: { IsActive: false, MotionType: not MotionType.Static } sleeper } && !ReferenceEquals(sleeper, carrier))
                 {
                     sleeper.SetActivationState(true);
                     if (sleeper.Tag is RigidBody body)

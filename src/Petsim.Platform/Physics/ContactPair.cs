@@ -54,5 +54,5 @@ internal struct ContactPair
         };
     }
 
-    private static Vector3 VelocityOf(RigidBody? body) => body is null ? Vector3.Zero : body.Link.StepVelocity;
+    public static Vector3 VelocityOf(RigidBody? body) => body is null ? Vector3.Zero : body.Link.StepVelocity;
 }

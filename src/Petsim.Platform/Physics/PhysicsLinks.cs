@@ -26,6 +26,12 @@ internal sealed class ColliderLink
     public int SyncedVersion;
     public int QueryStamp;
     public ShapePlacement Placement;
+
+    /// <summary>For a trigger: its shapes were placed anew, so its overlaps must all be found again at the next scan.</summary>
+    public bool Rescan;
+
+    /// <summary>For a trigger: what it overlapped after the last step (carried over while both sides stand still).</summary>
+    public List<ContactPair>? Overlaps;
 }
 
 /// <summary>What the physics world knows about one rigid body; a copied body starts with none.</summary>

@@ -53,6 +53,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Real time spent in <see cref="Step"/> so far, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long StepTicks { get; private set; }
+
     public bool IsDisposed { get; private set; }
 
     internal BodyRegistry Registry => registry;
@@ -104,6 +107,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var timings = Scene.Runtime.Timings;
         timings?.Lap("physics: before");
         Flush();
@@ -137,6 +141,7 @@ public sealed class PhysicsWorld : IDisposable
         timings?.Lap("physics: trigger scan");
         contacts.Dispatch();
         timings?.Lap("physics: contact hooks");
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>

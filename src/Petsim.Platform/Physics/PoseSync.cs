@@ -57,9 +57,12 @@ internal static class PoseSync
         var rotation = transform.Rotation.ToJitter();
         if (carrier.Position != position || carrier.Orientation != rotation)
         {
+            // What it leaves and what it lands in both wake.
+            registry.WakeTouching(carrier);
             carrier.Position = position;
             carrier.Orientation = rotation;
             registry.WakeTouching(carrier);
+            link.Rescan = true;
         }
     }
 
@@ -82,6 +85,8 @@ internal static class PoseSync
             {
                 link.Placement = placement;
                 collider.Place(placement);
+                link.Rescan = true;
+                link.Host.WakeUp();
             }
         }
     }
