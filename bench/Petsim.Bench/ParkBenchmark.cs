@@ -37,7 +37,7 @@ internal static class ParkBenchmark
 
     public static void Run()
     {
-        var replay = ReplayScript.Load(FindReplay("park-circles.txt"));
+        var replay = ReplayScript.Load(ReplayFile.Find("park-circles.txt"));
         if (Environment.GetCommandLineArgs().Contains("--breakdown", StringComparer.Ordinal))
         {
             ParkBreakdown.Run(replay);
@@ -142,20 +142,6 @@ internal static class ParkBenchmark
         {
             level.Find("Targets")?.SetParent(props);
         }
-    }
-
-    private static string FindReplay(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "replays", name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new FileNotFoundException($"replays/{name} was not found above {AppContext.BaseDirectory}");
     }
 
     private readonly record struct RoundFigures(double GameNs, double PhysicsNs, double JitterNs, long Bytes, int Steps);

@@ -188,6 +188,8 @@ internal sealed class BodyRegistry : ITransformWatcher
         }
         else
         {
+            // The shape is placed in the body's frame: the body must stand where its transform is.
+            host.CatchUp();
             carrier = host.JitterBody!;
             link.Placement = ShapePlacement.Relative(carrier.Position.ToNumerics(), carrier.Orientation.ToNumerics(), transform);
         }

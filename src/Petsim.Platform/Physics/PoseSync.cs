@@ -17,7 +17,7 @@ internal static class PoseSync
     {
         foreach (var body in registry.Bodies)
         {
-            if (body.Transform.Version != body.Link.SyncedVersion)
+            if (body.Transform.Version != body.Link.SyncedVersion && !body.FollowsLazily)
             {
                 body.Teleport();
                 registry.WakeTouching(body.JitterBody!);

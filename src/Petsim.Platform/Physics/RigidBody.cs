@@ -64,6 +64,7 @@ public sealed class RigidBody : Component
                 return;
             }
 
+            CatchUp();
             isKinematic = value;
             velocity = Vector3.Zero;
             angularVelocity = Vector3.Zero;
@@ -347,6 +348,22 @@ public sealed class RigidBody : Component
         Link.Attached.Clear();
     }
 
+    /// <summary>
+    /// A kinematic body without colliders touches nothing, so it need not follow its transform into
+    /// Jitter every step (the animated bones of a standing ragdoll): it catches up with
+    /// <see cref="CatchUp"/> when that matters, as it turns dynamic, gains a collider or is driven.
+    /// </summary>
+    internal bool FollowsLazily => isKinematic && Link.Attached.Count == 0;
+
+    /// <summary>Brings the Jitter body to the transform if the transform moved since the last sync.</summary>
+    internal void CatchUp()
+    {
+        if (JitterBody is not null && Transform.Version != Link.SyncedVersion)
+        {
+            Teleport();
+        }
+    }
+
     /// <summary>Places the body where game code put the transform.</summary>
     internal void Teleport()
     {
@@ -376,6 +393,11 @@ public sealed class RigidBody : Component
         var b = JitterBody!;
         if (isKinematic)
         {
+            if (hasTargetPosition || hasTargetRotation)
+            {
+                CatchUp();
+            }
+
             var v = hasTargetPosition ? (targetPosition - b.Position.ToNumerics()) / dt : Vector3.Zero;
             var w = hasTargetRotation ? JitterMath.AngularVelocity(b.Orientation.ToNumerics(), targetRotation, dt) : Vector3.Zero;
             Link.Driven = hasTargetPosition || hasTargetRotation;

@@ -202,3 +202,57 @@ public sealed class SleepTests : IDisposable
             Body!.MovePosition(Body.Transform.Position + new Vector3(3f * Time.FixedDeltaTime, 0, 0));
     }
 }
+
+/// <summary>A kinematic body without colliders follows its transform only when it has to, and then from where the transform is.</summary>
+public sealed class LazyKinematicTests : IDisposable
+{
+    private readonly PhysicsFixture physics = new();
+
+    public enum Then
+    {
+        TurnsDynamic,
+        GainsCollider,
+        IsDriven,
+    }
+
+    [Theory]
+    [InlineData(Then.TurnsDynamic)]
+    [InlineData(Then.GainsCollider)]
+    [InlineData(Then.IsDriven)]
+    public void It_catches_up_with_its_transform_when_that_matters(Then then)
+    {
+        var obj = physics.Object("Bone", new Vector3(0, 5, 0));
+        var body = obj.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        for (var i = 1; i <= 30; i++)
+        {
+            obj.Transform.Position = new Vector3(i * 0.2f, 5, 0);
+            physics.Steps(1);
+        }
+
+        var at = new Vector3(6, 5, 0);
+        switch (then)
+        {
+            case Then.TurnsDynamic:
+                body.IsKinematic = false;
+                physics.Steps(1);
+                Assert.Equal(6f, obj.Transform.Position.X, 1e-4f);
+                Assert.True(obj.Transform.Position.Y < 5f);
+                break;
+            case Then.GainsCollider:
+                new SceneObject("Shape", obj).AddComponent<SphereCollider>().Radius = 0.5f;
+                physics.Steps(2);
+                Assert.True(physics.World.Raycast(at + new Vector3(0, 3, 0), -Vector3.UnitY, 5f, PhysicsWorld.AllLayers, out var hit));
+                Assert.Equal(5.5f, hit.Point.Y, 1e-3f);
+                break;
+            case Then.IsDriven:
+                body.MovePosition(at + new Vector3(0.1f, 0, 0));
+                physics.Steps(1);
+                Assert.Equal(0.1f / physics.Runtime.Time.FixedDeltaTime, body.Velocity.X, 1e-2f);
+                Assert.Equal(6.1f, obj.Transform.Position.X, 1e-4f);
+                break;
+        }
+    }
+
+    public void Dispose() => physics.Dispose();
+}
