@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["mission"] = MissionBenchmark.Run,
     ["park"] = ParkBenchmark.Run,
     ["crowd"] = CrowdBenchmark.Run,
+    ["nav"] = NavBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown).
