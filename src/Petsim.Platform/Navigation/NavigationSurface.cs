@@ -55,9 +55,9 @@ public sealed class NavigationSurface
     public bool IsBaked => grid is not null;
 
     /// <summary>
-    /// Most cells one path search expands (about 10,000 cells, a third of a millisecond or so).
-    /// A search that runs out returns the way toward the goal found so far; an agent on it
-    /// searches again as it gets near its end.
+    /// Most cells one path search expands (the default covers the whole of a park). A search that
+    /// runs out returns the way toward the goal found so far; an agent on it searches again as it
+    /// gets near its end, further each time it gets no nearer (see docs/navigation.md).
     /// </summary>
     public int SearchBudget { get; set; } = 12_000;
 
