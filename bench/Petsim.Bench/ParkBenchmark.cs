@@ -87,7 +87,7 @@ internal static class ParkBenchmark
         Console.WriteLine($"  whole frame ratio   {FrameLoopBenchmark.Median(game) / FrameLoopBenchmark.Median(jitter):F2} (the game frame against Jitter alone, for reference)");
         Console.WriteLine($"  allocated           {bytesPerFrame:F1} bytes/frame, the mean over every round (goal 0)");
         Console.WriteLine($"  pet travelled       {travelled / Rounds:F1} m a round");
-        Console.WriteLine(FormattableString.Invariant($"result park ratio={ratio:F2} bytes_per_frame={bytesPerFrame:F1}"));
+        Console.WriteLine(FormattableString.Invariant($"result park ratio={ratio:F2} bytes_per_frame={bytesPerFrame:F1} frame_ratio={FrameLoopBenchmark.Median(game) / FrameLoopBenchmark.Median(jitter):F2}"));
     }
 
     private static RoundFigures Round(Runtime runtime, PhysicsWorld world, JitterAlone alone, int frames)

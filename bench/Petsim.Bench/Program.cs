@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["park"] = ParkBenchmark.Run,
     ["crowd"] = CrowdBenchmark.Run,
     ["nav"] = NavBenchmark.Run,
+    ["physics-scale"] = PhysicsScaleBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown).
