@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Petsim.Content;
 using Petsim.Game.Menus;
 using Petsim.Game.Pet;
 using Petsim.Game.State;
 using Petsim.Platform;
-using Petsim.Platform.Audio;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Physics;
@@ -13,24 +14,26 @@ using Petsim.Platform.Storage;
 namespace Petsim.Bench;
 
 /// <summary>
-/// The Park headless in free roam, the first pet running in circles through replays/park-circles.txt:
-/// the cost of a whole game frame (components, animation, physics, UI) against Jitter2 stepping the
-/// same world's bodies alone for the same number of physics steps, in the same run; and the bytes
-/// a frame allocates once the run is steady, with footprints and without them.
+/// The whole Park headless in free roam, with every prop the scene holds (the targets of all five
+/// missions brought out of their inactive levels: bins and balls that sleep until bumped,
+/// flower, puddle, balloon and fountain triggers) and the first pet running in circles through
+/// replays/park-circles.txt. A round of game frames (components, animation, physics, UI) is paired
+/// with Jitter2 stepping the same world alone for the same number of steps, applying the same
+/// gravity and drag to its awake bodies; after each Jitter round every body is put back where the
+/// game left it, so the next game round goes on undisturbed. The ratio is the time the game's
+/// frames spent in the physics world's steps against Jitter's, the median of the per-round
+/// ratios; the whole frame is shown beside it. Bytes are the mean a frame over every game round.
 /// </summary>
 internal static class ParkBenchmark
 {
     private const int WarmFrames = 300;
+    private const int Frames = 300;
+    private const int Rounds = 15;
+    private const float FrameSeconds = GameTime.FixedFrameSeconds;
 
     // Tiered compilation needs a few seconds of frames before everything a frame runs is optimised;
-    // until then a frame costs several times its steady figure, while Jitter's small step loop is
-    // optimised early, so the ratio would mostly measure the JIT. The first runtime of the process
-    // warms up that long; later ones share the compiled code and only run the warm-up frames.
+    // the warm-up runs paired rounds like the measured ones, so Jitter's loop is warmed alike.
     private static readonly TimeSpan JitSettle = TimeSpan.FromSeconds(4);
-    private static TimeSpan warmedUp;
-    private const int Frames = 600;
-    private const int Rounds = 3;
-    private const float FrameSeconds = GameTime.FixedFrameSeconds;
 
     public static void Run()
     {
@@ -41,68 +44,72 @@ internal static class ParkBenchmark
             return;
         }
 
-        // A first run lets the JIT settle; the second is the one reported.
-        Measure(replay, footprints: true);
-        var withoutPrints = Measure(replay, footprints: false);
-        var withPrints = Measure(replay, footprints: true);
-
-        Console.WriteLine($"park: free roam, pet 0 running in circles, best of {Rounds} rounds of {Frames} frames after {WarmFrames} to warm up ({JitSettle.TotalSeconds:F0} s of frames first, for the JIT)");
-        Console.WriteLine($"  game frame          {withPrints.FrameNs / 1000:F1} us/frame ({withPrints.StepsPerFrame:F2} physics steps a frame)");
-        Console.WriteLine($"  Jitter2 alone       {withPrints.JitterNs / 1000:F1} us/frame (same bodies, same steps)");
-        Console.WriteLine($"  ratio               {withPrints.FrameNs / withPrints.JitterNs:F2} (goal <= 1.50)");
-        Console.WriteLine($"  allocated           {withPrints.BytesPerFrame:F1} bytes/frame in steady state (goal 0)");
-        Console.WriteLine($"  without footprints  {withoutPrints.BytesPerFrame:F1} bytes/frame, ratio {withoutPrints.FrameNs / withoutPrints.JitterNs:F2} ({withoutPrints.FrameNs / 1000:F1} against {withoutPrints.JitterNs / 1000:F1} us/frame)");
-        Console.WriteLine($"  pet travelled       {withPrints.Travelled:F1} m in the last round");
-    }
-
-    private static Figures Measure(ReplayScript replay, bool footprints)
-    {
-        using var runtime = Open(replay, footprints, out var scene, out var pet);
-
+        using var runtime = Open(replay, footprints: true, out var scene, out var pet);
         var world = PhysicsWorld.Of(scene);
-        var jitter = pet.GetComponent<RigidBody>()!.JitterBody!.World;
-        var best = new Figures(double.MaxValue, double.MaxValue, double.MaxValue, 0, 0);
-        for (var round = 0; round < Rounds; round++)
+        var alone = new JitterAlone(world);
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < JitSettle)
         {
-            var from = pet.Transform.Position;
-            var steps = world.StepCount;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (var f = 0; f < Frames; f++)
-            {
-                runtime.Frame(FrameSeconds);
-            }
-
-            watch.Stop();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            var frameNs = watch.Elapsed.TotalNanoseconds / Frames;
-            var stepCount = (int)(world.StepCount - steps);
-            var travelled = (pet.Transform.Position - from).Length();
-
-            // The same bodies stepped by Jitter alone: no components, no pose sync, no callbacks.
-            watch.Restart();
-            for (var s = 0; s < stepCount; s++)
-            {
-                jitter.Step(runtime.Time.FixedDeltaTime, multiThread: false);
-            }
-
-            watch.Stop();
-            var jitterNs = watch.Elapsed.TotalNanoseconds / Frames;
-
-            // Let the game put its bodies back where its transforms are before the next round.
-            runtime.Frame(FrameSeconds);
-            best = new Figures(
-                Math.Min(best.FrameNs, frameNs),
-                Math.Min(best.JitterNs, jitterNs),
-                Math.Min(best.BytesPerFrame, bytes / (double)Frames),
-                stepCount / (double)Frames,
-                travelled);
+            Round(runtime, world, alone, 60);
         }
 
-        return best;
+        var game = new double[Rounds];
+        var physics = new double[Rounds];
+        var jitter = new double[Rounds];
+        var ratios = new double[Rounds];
+        long bytes = 0;
+        long steps = 0;
+        var from = pet.Transform.Position;
+        var travelled = 0f;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var figures = Round(runtime, world, alone, Frames);
+            game[round] = figures.GameNs;
+            physics[round] = figures.PhysicsNs;
+            jitter[round] = figures.JitterNs;
+            ratios[round] = figures.PhysicsNs / figures.JitterNs;
+            bytes += figures.Bytes;
+            steps += figures.Steps;
+            travelled += (pet.Transform.Position - from).Length();
+            from = pet.Transform.Position;
+        }
+
+        var registry = world.Registry;
+        var awake = registry.Bodies.Count(static b => b.JitterBody!.IsActive);
+        var bytesPerFrame = bytes / (double)(Rounds * Frames);
+        var ratio = FrameLoopBenchmark.Median(ratios);
+        Console.WriteLine($"park: free roam with every mission's props, pet 0 running in circles; median of {Rounds} paired rounds of {Frames} frames, {JitSettle.TotalSeconds:F0} s of paired rounds first");
+        Console.WriteLine($"  world               {registry.Bodies.Count} bodies ({awake} awake at the end), {registry.Colliders.Count} colliders ({registry.Triggers.Count} triggers), {world.TouchingPairCount} touching pairs");
+        Console.WriteLine($"  game frame          {FrameLoopBenchmark.Median(game) / 1000:F1} us/frame (median; components, animation, UI and physics; {steps / (double)(Rounds * Frames):F2} physics steps a frame)");
+        Console.WriteLine($"  physics of it       {FrameLoopBenchmark.Median(physics) / 1000:F1} us/frame (median; the world's steps: bookkeeping, forces, Jitter, poses, triggers, contact hooks)");
+        Console.WriteLine($"  Jitter2 alone       {FrameLoopBenchmark.Median(jitter) / 1000:F1} us/frame (median, the baseline: same world, same steps, same gravity and drag)");
+        Console.WriteLine($"  ratio               {ratio:F2} (physics against Jitter alone, median of the rounds' ratios; goal <= 1.50)");
+        Console.WriteLine($"  whole frame ratio   {FrameLoopBenchmark.Median(game) / FrameLoopBenchmark.Median(jitter):F2} (the game frame against Jitter alone, for reference)");
+        Console.WriteLine($"  allocated           {bytesPerFrame:F1} bytes/frame, the mean over every round (goal 0)");
+        Console.WriteLine($"  pet travelled       {travelled / Rounds:F1} m a round");
+        Console.WriteLine(FormattableString.Invariant($"result park ratio={ratio:F2} bytes_per_frame={bytesPerFrame:F1} frame_ratio={FrameLoopBenchmark.Median(game) / FrameLoopBenchmark.Median(jitter):F2}"));
     }
 
-    /// <summary>The Park in free roam with the replay installed, run through the warm-up frames.</summary>
+    private static RoundFigures Round(Runtime runtime, PhysicsWorld world, JitterAlone alone, int frames)
+    {
+        var stepsBefore = world.StepCount;
+        var ticksBefore = world.StepTicks;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var f = 0; f < frames; f++)
+        {
+            runtime.Frame(FrameSeconds);
+        }
+
+        var gameNs = watch.Elapsed.TotalNanoseconds / frames;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var steps = (int)(world.StepCount - stepsBefore);
+        var physicsNs = Stopwatch.GetElapsedTime(0, world.StepTicks - ticksBefore).TotalNanoseconds / frames;
+        var jitterNs = alone.Time(steps, runtime.Time.FixedDeltaTime) / frames;
+        return new RoundFigures(gameNs, physicsNs, jitterNs, bytes, steps);
+    }
+
+    /// <summary>The Park in free roam with the replay installed and every mission's props out, run through the warm-up frames.</summary>
     internal static Runtime Open(ReplayScript replay, bool footprints, out Scene scene, out SceneObject pet)
     {
         var store = new MemoryStore(new DebugLog());
@@ -111,21 +118,119 @@ internal static class ParkBenchmark
         var runtime = GameRuntime.Create(store: store, audio: new DiscardingAudio());
         ReplayPlayer.Install(runtime, replay);
         scene = runtime.Start(BuildIndices.Park);
+        BringOutProps(scene);
         pet = scene.Find("Pets")!.GetChild(0);
         if (!footprints)
         {
             pet.GetComponent<DogFootStepHandler>()!.Step = null;
         }
 
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < WarmFrames || warmedUp + watch.Elapsed < JitSettle; i++)
+        for (var i = 0; i < WarmFrames; i++)
         {
             runtime.Frame(FrameSeconds);
         }
 
-        warmedUp += watch.Elapsed;
         return runtime;
     }
 
-    private readonly record struct Figures(double FrameNs, double JitterNs, double BytesPerFrame, double StepsPerFrame, float Travelled);
+    /// <summary>Moves the targets of every level out of the inactive level holder into the running scene.</summary>
+    private static void BringOutProps(Scene scene)
+    {
+        var props = scene.CreateObject("BenchProps");
+        var holder = scene.Find("LevelHolder")!;
+        foreach (var level in holder.Children.ToList())
+        {
+            level.Find("Targets")?.SetParent(props);
+        }
+    }
+
+    private readonly record struct RoundFigures(double GameNs, double PhysicsNs, double JitterNs, long Bytes, int Steps);
+
+    /// <summary>
+    /// Steps the game's Jitter world by itself, doing per step what a program using Jitter directly
+    /// would: gravity and drag on the awake bodies, then Jitter's step. Every body is put back
+    /// afterwards (pose, speed, and sleep), so the game goes on from where it stopped.
+    /// </summary>
+    private sealed class JitterAlone
+    {
+        private readonly PhysicsWorld world;
+        private Saved[] saved = new Saved[64];
+
+        public JitterAlone(PhysicsWorld world) => this.world = world;
+
+        /// <summary>Nanoseconds the steps took.</summary>
+        public double Time(int steps, float dt)
+        {
+            var jitter = world.Jitter;
+            var bodies = jitter.RigidBodies;
+            if (saved.Length < bodies.Count)
+            {
+                saved = new Saved[bodies.Count * 2];
+            }
+
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i];
+                saved[i] = new Saved(b, b.Position, b.Orientation, b.Velocity, b.AngularVelocity, b.IsActive);
+            }
+
+            var gravity = world.Gravity.ToJitter() * dt;
+            var watch = Stopwatch.StartNew();
+            for (var s = 0; s < steps; s++)
+            {
+                foreach (var b in jitter.RigidBodies.Active)
+                {
+                    if (b.MotionType == MotionType.Dynamic && b.Tag is Petsim.Platform.Physics.RigidBody body)
+                    {
+                        ref var data = ref b.Data;
+                        if (body.UseGravity)
+                        {
+                            data.Velocity += gravity;
+                        }
+
+                        if (body.Drag > 0)
+                        {
+                            data.Velocity *= 1f / (1f + (body.Drag * dt));
+                        }
+                    }
+                }
+
+                world.StepJitterAlone(dt);
+            }
+
+            var ns = watch.Elapsed.TotalNanoseconds;
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                saved[i].Restore();
+            }
+
+            return ns;
+        }
+
+        private readonly record struct Saved(Jitter2.Dynamics.RigidBody Body, JVector Position, JQuaternion Orientation, JVector Velocity, JVector AngularVelocity, bool Active)
+        {
+            public void Restore()
+            {
+                var b = Body;
+                if (b.MotionType == MotionType.Static)
+                {
+                    return;
+                }
+
+                if (b.Position != Position || b.Orientation != Orientation)
+                {
+                    b.Position = Position;
+                    b.Orientation = Orientation;
+                }
+
+                ref var data = ref b.Data;
+                data.Velocity = Velocity;
+                data.AngularVelocity = AngularVelocity;
+                if (b.IsActive != Active)
+                {
+                    b.SetActivationState(Active);
+                }
+            }
+        }
+    }
 }

@@ -27,7 +27,7 @@ internal static class ParkBreakdown
         foreach (var footprints in new[] { false, true })
         {
             var (timings, layouts) = Quickest(replay, footprints);
-            Print(timings, footprints);
+            Print(timings, $"park breakdown, footprints {(footprints ? "on" : "off")}, the quickest of {Rounds} rounds");
             Console.WriteLine($"  the UI was laid out {layouts} times in {timings.Frames} frames");
         }
     }
@@ -122,13 +122,13 @@ internal static class ParkBreakdown
         }
     }
 
-    private static double Total(FrameTimings timings) => timings.Sections.Sum(static s => s.Microseconds) / timings.Frames;
+    internal static double Total(FrameTimings timings) => timings.Sections.Sum(static s => s.Microseconds) / timings.Frames;
 
-    private static void Print(FrameTimings timings, bool footprints)
+    internal static void Print(FrameTimings timings, string title)
     {
         var sections = timings.Sections;
         var total = Total(timings);
-        Console.WriteLine($"park breakdown, footprints {(footprints ? "on" : "off")}: {total:F1} us/frame the quickest of {Rounds} rounds of {timings.Frames} frames");
+        Console.WriteLine($"{title}: {total:F1} us/frame over {timings.Frames} frames");
         var rest = 0.0;
         foreach (var (name, microseconds, calls, bytes) in sections)
         {

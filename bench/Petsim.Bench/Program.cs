@@ -11,6 +11,9 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["store"] = StoreBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
     ["startup"] = StartupBenchmark.Run,
+    ["crowd"] = CrowdBenchmark.Run,
+    ["nav"] = NavBenchmark.Run,
+    ["physics-scale"] = PhysicsScaleBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown,

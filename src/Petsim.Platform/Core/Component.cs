@@ -18,10 +18,16 @@ public abstract class Component : EngineObject
     // Every write of these two is followed by Lifecycle.UpdateLive, which mirrors them into the call lists.
     internal bool running;
     internal bool started;
+
+    // Running and started: the component takes frame calls (kept by Lifecycle.UpdateLive).
+    internal bool callable;
     internal bool destroyPending;
     internal int frameSlot = -1;
     internal int lateSlot = -1;
     internal int physicsSlot = -1;
+
+    // The contact and trigger hooks the type overrides (ComponentHooks.ContactHooks).
+    internal int contactHooks;
     internal List<Routine>? routines;
 
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException("The component is not attached.");
@@ -176,6 +182,7 @@ public abstract class Component : EngineObject
         copy.created = false;
         copy.running = false;
         copy.started = false;
+        copy.callable = false;
         copy.destroyPending = false;
         copy.destroyed = false;
         copy.frameSlot = -1;

@@ -51,6 +51,7 @@ public sealed class Lifecycle
     internal void Register(Component component)
     {
         var hooks = ComponentHooks.Of(component.GetType());
+        component.contactHooks = hooks.ContactHooks;
         if (hooks.HasFrame)
         {
             component.frameSlot = frameList.Add(component);
@@ -83,6 +84,7 @@ public sealed class Lifecycle
     internal void UpdateLive(Component component)
     {
         var live = component.running && component.started;
+        component.callable = live;
         frameList.SetLive(component.frameSlot, component, live);
         lateList.SetLive(component.lateSlot, component, live);
         physicsList.SetLive(component.physicsSlot, component, live);
@@ -194,29 +196,93 @@ public sealed class Lifecycle
             return;
         }
 
-        // The hottest loop of the game: a direct virtual call per component, with the exception
-        // guard around the whole loop so that it costs nothing until something throws.
-        // The arrays are read again for each slot: a call may grow the list.
+        // The hottest loop of the game: a direct virtual call per running component, over a dense
+        // snapshot of the running ones in slot order (rebuilt only after something started,
+        // stopped or went), so inactive objects cost nothing. A component switched off by an
+        // earlier call is skipped by its flag; one switched on by an earlier call makes the loop
+        // go on over the slots themselves, so it is still called in its place this frame. The
+        // exception guard sits outside the loops so that it costs nothing until something throws.
         var list = frameList;
         var count = list.Count;
-        var i = 0;
-        while (i < count)
+        var dense = list.Snapshot(out var n);
+        var j = 0;
+        var walking = false;
+        var next = 0;
+        while (true)
         {
             try
             {
-                for (; i < count; i++)
+                if (!walking)
                 {
-                    if (list.Live[i])
+                    j = CallFrames(list, dense, j, n);
+                    if (j >= n)
                     {
-                        list.Items[i]!.OnFrame();
+                        return;
                     }
+
+                    walking = true;
+                    next = list.SnapshotSlots[j] + 1;
                 }
+
+                CallFramesBySlot(list, next, count);
+                return;
             }
             catch (Exception e) when (!RethrowExceptions)
             {
-                Report(list.Items[i]!, Hook.Frame, e);
-                i++;
+                if (walking)
+                {
+                    next = list.Cursor;
+                    Report(list.Items[next]!, Hook.Frame, e);
+                    next++;
+                }
+                else
+                {
+                    j = list.Cursor;
+                    Report(dense[j], Hook.Frame, e);
+                    if (list.Joined)
+                    {
+                        walking = true;
+                        next = list.SnapshotSlots[j] + 1;
+                    }
+                    else
+                    {
+                        j++;
+                    }
+                }
             }
+        }
+    }
+
+    /// <summary>
+    /// Calls the snapshot's components from <paramref name="from"/> on; returns <paramref name="n"/>
+    /// when done, or the index of the call after which a later slot started taking calls.
+    /// The index of each call is left in <see cref="CallList.Cursor"/> in case it throws.
+    /// </summary>
+    private static int CallFrames(CallList list, Component[] dense, int from, int n)
+    {
+        for (var j = from; j < n; j++)
+        {
+            var c = dense[j];
+            if (c.callable)
+            {
+                list.Cursor = j;
+                c.OnFrame();
+                if (list.Joined)
+                {
+                    return j;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    private static void CallFramesBySlot(CallList list, int from, int count)
+    {
+        for (var i = list.NextLive(from, count); i < count; i = list.NextLive(i + 1, count))
+        {
+            list.Cursor = i;
+            list.Items[i]!.OnFrame();
         }
     }
 
@@ -249,14 +315,11 @@ public sealed class Lifecycle
         var count = list.Count;
         var section = HookNames[(int)hook];
         timings.Lap(section);
-        for (var i = 0; i < count; i++)
+        for (var i = list.NextLive(0, count); i < count; i = list.NextLive(i + 1, count))
         {
-            var c = list.Items[i];
-            if (list.Live[i] && c is not null)
-            {
-                Invoke(c, hook);
-                timings.Lap(section, c.GetType());
-            }
+            var c = list.Items[i]!;
+            Invoke(c, hook);
+            timings.Lap(section, c.GetType());
         }
 
         timings.Lap(section);
@@ -265,25 +328,22 @@ public sealed class Lifecycle
     private void Run(CallList list, Hook hook)
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = list.NextLive(0, count); i < count; i = list.NextLive(i + 1, count))
         {
-            var c = list.Items[i];
-            if (list.Live[i] && c is not null)
+            var c = list.Items[i]!;
+            if (RethrowExceptions)
             {
-                if (RethrowExceptions)
+                CallHook(c, hook);
+            }
+            else
+            {
+                try
                 {
                     CallHook(c, hook);
                 }
-                else
+                catch (Exception e)
                 {
-                    try
-                    {
-                        CallHook(c, hook);
-                    }
-                    catch (Exception e)
-                    {
-                        Report(c, hook, e);
-                    }
+                    Report(c, hook, e);
                 }
             }
         }
@@ -363,30 +423,75 @@ public sealed class Lifecycle
         ApplicationQuit,
     }
 
-    /// <summary>An ordered list with stable slots; removed entries leave holes until the end of the frame.</summary>
+    /// <summary>
+    /// An ordered list with stable slots; removed entries leave holes until the end of the frame.
+    /// One bit per slot says whether it takes the call (a component is there, running and
+    /// started), so the call loops skip 64 idle slots at a time.
+    /// </summary>
     private sealed class CallList
     {
         private Component?[] items = new Component?[64];
-        private bool[] live = new bool[64];
+        private ulong[] live = new ulong[1];
+        private Component[] dense = new Component[64];
+        private int[] denseSlots = new int[64];
+        private int denseCount;
+        private bool denseStale;
         private int holes;
 
         public int Count { get; private set; }
 
         public Component?[] Items => items;
 
-        /// <summary>Per slot: a component is there and it is running and started (it takes the call).</summary>
-        public bool[] Live => live;
+        /// <summary>Where a call loop is, for reporting a call that threw.</summary>
+        public int Cursor;
+
+        /// <summary>Set when a slot started taking the call after the last <see cref="Snapshot"/>.</summary>
+        public bool Joined { get; private set; }
+
+        /// <summary>Slot of each entry of the snapshot.</summary>
+        public int[] SnapshotSlots => denseSlots;
+
+        /// <summary>
+        /// The components taking the call, in slot order, as they are now (rebuilt only when that
+        /// changed since the last snapshot). An entry may stop taking the call later: check its flag.
+        /// </summary>
+        public Component[] Snapshot(out int count)
+        {
+            Joined = false;
+            if (denseStale)
+            {
+                denseStale = false;
+                denseCount = 0;
+                for (var slot = NextLive(0, Count); slot < Count; slot = NextLive(slot + 1, Count))
+                {
+                    if (denseCount == dense.Length)
+                    {
+                        Array.Resize(ref dense, dense.Length * 2);
+                        Array.Resize(ref denseSlots, dense.Length);
+                    }
+
+                    dense[denseCount] = items[slot]!;
+                    denseSlots[denseCount++] = slot;
+                }
+
+                // Let go of components the snapshot no longer holds.
+                Array.Clear(dense, denseCount, dense.Length - denseCount);
+            }
+
+            count = denseCount;
+            return dense;
+        }
 
         public int Add(Component c)
         {
             if (Count == items.Length)
             {
                 Array.Resize(ref items, items.Length * 2);
-                Array.Resize(ref live, items.Length);
+                Array.Resize(ref live, items.Length / 64);
             }
 
             items[Count] = c;
-            live[Count] = c.running && c.started;
+            Set(Count, c.running && c.started);
             return Count++;
         }
 
@@ -395,7 +500,7 @@ public sealed class Lifecycle
             if (slot >= 0 && slot < Count && items[slot] is not null)
             {
                 items[slot] = null;
-                live[slot] = false;
+                Set(slot, false);
                 holes++;
             }
         }
@@ -404,8 +509,34 @@ public sealed class Lifecycle
         {
             if (slot >= 0 && slot < Count && ReferenceEquals(items[slot], c))
             {
-                live[slot] = value;
+                Set(slot, value);
             }
+        }
+
+        /// <summary>The first slot from <paramref name="from"/> on that takes the call; <paramref name="count"/> when none does.</summary>
+        public int NextLive(int from, int count)
+        {
+            if (from >= count)
+            {
+                return count;
+            }
+
+            var bits = live;
+            var word = from >> 6;
+            var rest = bits[word] & (ulong.MaxValue << (from & 63));
+            var words = ((count - 1) >> 6) + 1;
+            while (rest == 0)
+            {
+                if (++word >= words)
+                {
+                    return count;
+                }
+
+                rest = bits[word];
+            }
+
+            var slot = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(rest);
+            return slot < count ? slot : count;
         }
 
         public void Compact(Action<Component, int> moved)
@@ -427,17 +558,39 @@ public sealed class Lifecycle
                 if (write != read)
                 {
                     items[write] = c;
-                    live[write] = live[read];
+                    Set(write, IsLive(read));
                     moved(c, write);
+                    denseStale = true;
                 }
 
                 write++;
             }
 
             Array.Clear(items, write, Count - write);
-            Array.Clear(live, write, Count - write);
+            for (var slot = write; slot < Count; slot++)
+            {
+                Set(slot, false);
+            }
+
             Count = write;
             holes = 0;
+        }
+
+        private bool IsLive(int slot) => (live[slot >> 6] & (1ul << (slot & 63))) != 0;
+
+        private void Set(int slot, bool value)
+        {
+            ref var word = ref live[slot >> 6];
+            var bit = 1ul << (slot & 63);
+            var was = (word & bit) != 0;
+            if (was == value)
+            {
+                return;
+            }
+
+            word = value ? word | bit : word & ~bit;
+            denseStale = true;
+            Joined |= value;
         }
     }
 }

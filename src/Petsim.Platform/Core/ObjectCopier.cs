@@ -94,6 +94,7 @@ internal static class ObjectCopier
             var clone = component.CloneForCopy();
             clone.owner = copy;
             copy.components.Add(clone);
+            copy.componentsVersion++;
             map.Add(component, clone);
             pairs.Add((component, clone));
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Scenes;
 using Petsim.Platform.Services;
@@ -20,6 +21,7 @@ public sealed class Runtime : IDisposable
 
     private readonly List<IRuntimeSystem> systems = new();
     private readonly int maxPhysicsSteps;
+    private readonly double catchUpShare;
     private double physicsAccumulator;
 
     public Runtime(RuntimeOptions options)
@@ -32,6 +34,7 @@ public sealed class Runtime : IDisposable
         MainThread = new MainThreadQueue(this);
         RethrowExceptions = options.RethrowExceptions;
         maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
+        catchUpShare = double.IsFinite(options.PhysicsCatchUpShare) ? Math.Max(0, options.PhysicsCatchUpShare) : 0.5;
         Messages = new MessageDispatcher(this);
         App = new AppServices(Log);
         Scenes = new SceneLoader(this, options.BuildList);
@@ -73,6 +76,9 @@ public sealed class Runtime : IDisposable
     public bool RethrowExceptions { get; }
 
     public IReadOnlyList<IRuntimeSystem> Systems => systems;
+
+    /// <summary>Physics steps that frames dropped rather than run (too long a frame, or steps too slow to catch up).</summary>
+    public long DroppedPhysicsSteps { get; private set; }
 
     /// <summary>Set by benchmarks to see where each frame's time goes; null (the default) records nothing.</summary>
     public FrameTimings? Timings { get; set; }
@@ -167,6 +173,12 @@ public sealed class Runtime : IDisposable
         App.EscapePressed = false;
     }
 
+    /// <summary>
+    /// Runs the fixed steps that scaled time has made due, at most <see cref="RuntimeOptions.MaxPhysicsStepsPerFrame"/>
+    /// of them, and a further one only while the steps so far took less real time than their share
+    /// of the game time they simulated. What is not run is dropped (keeping the part of a step
+    /// that was not due yet), so one slow frame never makes the next one slower still.
+    /// </summary>
     private void RunPhysicsSteps(Scene scene)
     {
         var step = Time.FixedDeltaTime;
@@ -177,15 +189,24 @@ public sealed class Runtime : IDisposable
 
         physicsAccumulator += Time.DeltaTime;
         var steps = 0;
+        var started = 0L;
         while (physicsAccumulator >= step - 1e-7)
         {
-            physicsAccumulator -= step;
-            if (steps++ >= maxPhysicsSteps)
+            if (steps > 0 && (steps >= maxPhysicsSteps || Stopwatch.GetElapsedTime(started).TotalSeconds > steps * step * catchUpShare))
             {
-                physicsAccumulator = 0;
+                var dropped = (long)Math.Floor((physicsAccumulator + 1e-7) / step);
+                DroppedPhysicsSteps += dropped;
+                physicsAccumulator = Math.Max(0, physicsAccumulator - (dropped * step));
                 break;
             }
 
+            if (steps == 0)
+            {
+                started = Stopwatch.GetTimestamp();
+            }
+
+            physicsAccumulator -= step;
+            steps++;
             Time.CountFixedStep();
             scene.Lifecycle.RunPhysicsStep();
             RunSystems(FramePhase.FixedStep);

@@ -26,6 +26,16 @@ public sealed class RuntimeOptions
     /// <summary>Exceptions thrown by components propagate instead of being logged (tests).</summary>
     public bool RethrowExceptions { get; init; }
 
-    /// <summary>Most physics steps run in one frame; a long frame drops the rest instead of spiralling.</summary>
-    public int MaxPhysicsStepsPerFrame { get; init; } = 8;
+    /// <summary>
+    /// Most physics steps run in one frame (80 ms of game time at 50 steps a second); a longer
+    /// frame drops the rest, so the game slows down instead of spiralling.
+    /// </summary>
+    public int MaxPhysicsStepsPerFrame { get; init; } = 4;
+
+    /// <summary>
+    /// A frame runs a further physics step only while the steps it ran so far took less real time
+    /// than this share of the game time they simulated. Steps that cost more than they simulate
+    /// would make every frame longer than the last; the first step of a frame always runs.
+    /// </summary>
+    public double PhysicsCatchUpShare { get; init; } = 0.5;
 }

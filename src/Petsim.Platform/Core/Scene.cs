@@ -273,6 +273,7 @@ public sealed class Scene
         Lifecycle.Unregister(c);
         LayoutChanged(c.owner);
         c.owner.components.Remove(c);
+        c.owner.componentsVersion++;
     }
 
     private void DisableSubtree(SceneObject obj)

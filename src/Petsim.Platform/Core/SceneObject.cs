@@ -16,6 +16,11 @@ public sealed class SceneObject : EngineObject
     internal bool activeInHierarchy;
     internal bool destroyPending;
 
+    // Counts additions and removals of components, so that what is derived from them can be cached.
+    internal int componentsVersion;
+    private int contactHooksVersion = -1;
+    private int contactHooks;
+
     public SceneObject(string name, Scene scene)
         : this(name, scene, null)
     {
@@ -194,10 +199,31 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
+    /// <summary>The contact and trigger hooks that any of the object's components override.</summary>
+    internal int ContactHooks
+    {
+        get
+        {
+            if (contactHooksVersion != componentsVersion)
+            {
+                contactHooks = 0;
+                foreach (var c in components)
+                {
+                    contactHooks |= c.contactHooks;
+                }
+
+                contactHooksVersion = componentsVersion;
+            }
+
+            return contactHooks;
+        }
+    }
+
     internal void Attach(Component component)
     {
         component.owner = this;
         components.Add(component);
+        componentsVersion++;
         Scene.LayoutChanged(this);
         Scene.Lifecycle.Register(component);
         Scene.Lifecycle.RefreshComponent(component);

@@ -19,6 +19,9 @@ public sealed class NavAgent : Component
     /// <summary>Corners closer than this count as passed.</summary>
     private const float CornerReach = 0.1f;
 
+    /// <summary>A path that a search cut short is searched on from this far before its end.</summary>
+    private const float CutAhead = 3f;
+
     private NavPath path = new();
 
     private NavigationSurface? surface;
@@ -27,6 +30,10 @@ public sealed class NavAgent : Component
     private Vector3 searchedGoal;
     private bool hasDestination;
     private bool repathPending;
+    private bool cut;
+    private int widening;
+    private Vector3 cutEnd = new(float.MaxValue);
+    private int serial;
     private float lastRepath = float.NegativeInfinity;
     private int corner;
 
@@ -87,6 +94,9 @@ public sealed class NavAgent : Component
     /// <summary>The current path's corners (read only; kept between searches).</summary>
     public NavPath Path => path;
 
+    /// <summary>Order in which agents last came onto the surface; breaks ties between two agents on one spot.</summary>
+    internal int Serial => serial;
+
     /// <summary>Sets the destination; false when no path could be started (off the surface).</summary>
     public bool SetDestination(Vector3 value)
     {
@@ -121,6 +131,9 @@ public sealed class NavAgent : Component
         path.Clear();
         hasDestination = false;
         repathPending = false;
+        cut = false;
+        widening = 0;
+        cutEnd = new Vector3(float.MaxValue);
         PathComplete = false;
         RemainingDistance = 0f;
     }
@@ -135,6 +148,7 @@ public sealed class NavAgent : Component
         }
 
         Transform.Position = position + new Vector3(0f, BaseOffset, 0f);
+        s.AgentGrid.MarkDirty();
         Velocity = Vector3.Zero;
         if (hasDestination)
         {
@@ -152,12 +166,15 @@ public sealed class NavAgent : Component
     {
         surface = NavigationSurface.Of(SceneObject.Scene);
         surface.Agents.Add(this);
+        surface.AgentGrid.MarkDirty();
+        serial = surface.NextAgentSerial();
         Velocity = Vector3.Zero;
     }
 
     protected internal override void OnDisabled()
     {
         surface?.Agents.Remove(this);
+        surface?.AgentGrid.MarkDirty();
         var keep = hasDestination;
         var goal = destination;
         ResetPath();
@@ -179,6 +196,11 @@ public sealed class NavAgent : Component
 
         if (repathPending && hasDestination && (!HasPath || Time.TimeSinceStart - lastRepath >= RepathInterval))
         {
+            Repath();
+        }
+        else if (cut && hasDestination && RemainingDistance < CutAhead && Time.TimeSinceStart - lastRepath >= RepathInterval)
+        {
+            // The last search stopped short of a goal that can be reached: go on from here.
             Repath();
         }
 
@@ -224,7 +246,27 @@ public sealed class NavAgent : Component
         repathPending = false;
         lastRepath = Time.TimeSinceStart;
         searchedGoal = destination;
-        PathComplete = Surface.FindPath(Transform.Position, destination, path);
+        var s = Surface;
+        var budget = (int)Math.Min(int.MaxValue, (long)s.SearchBudget << widening);
+        PathComplete = s.FindPath(Transform.Position, destination, path, budget, out cut);
+        if (!cut)
+        {
+            widening = 0;
+            cutEnd = new Vector3(float.MaxValue);
+        }
+        else if (path.Count > 0)
+        {
+            // A search that got no nearer than the last one is stuck behind something: the next
+            // one may look twice as far (this agent's alone, until it finds its way).
+            var end = path.Last;
+            if (widening < 16 && Vector3.DistanceSquared(end, destination) > Vector3.DistanceSquared(cutEnd, destination) - 1f)
+            {
+                widening++;
+            }
+
+            cutEnd = end;
+        }
+
         corner = path.Count > 1 ? 1 : 0;
         UpdateRemaining(Transform.Position);
         return HasPath;
@@ -285,30 +327,8 @@ public sealed class NavAgent : Component
     /// <summary>A push away from agents that overlap this one, half the overlap each frame.</summary>
     private Vector3 Separation(Vector3 position)
     {
-        var push = Vector3.Zero;
-        var agents = Surface.Agents;
-        for (var i = 0; i < agents.Count; i++)
-        {
-            var other = agents[i];
-            if (ReferenceEquals(other, this))
-            {
-                continue;
-            }
-
-            var away = Flat(position) - Flat(other.Transform.Position);
-            var reach = Radius + other.Radius;
-            var distance = away.Length();
-            if (distance >= reach)
-            {
-                continue;
-            }
-
-            // Exactly on top of each other: part along a fixed side so that the two do not both stay.
-            var direction = distance > 1e-4f ? away / distance : (GetHashCode() < other.GetHashCode() ? Vector3.UnitX : -Vector3.UnitX);
-            push += direction * ((reach - distance) * 0.5f);
-        }
-
-        return push;
+        var s = Surface;
+        return s.AgentGrid.Separation(s.Agents, this, position, Time.FrameCount);
     }
 
     /// <summary>The move if its end is walkable and a step away; else its part along one axis that is (sliding along a wall); else stay.</summary>

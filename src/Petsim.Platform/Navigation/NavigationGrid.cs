@@ -20,7 +20,18 @@ internal sealed class NavigationGrid
         Heights = new float[width * depth];
         Walkable = new bool[width * depth];
         Regions = new int[width * depth];
+        Moves = new byte[width * depth];
+        Xs = new short[width * depth];
+        Zs = new short[width * depth];
+        for (var i = 0; i < Xs.Length; i++)
+        {
+            Xs[i] = (short)(i % width);
+            Zs[i] = (short)(i / width);
+        }
     }
+
+    /// <summary>The eight directions of <see cref="Moves"/>' bits: x and z steps, straight ones first.</summary>
+    public static readonly (int X, int Z)[] Directions = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, 1), (1, -1), (-1, -1)];
 
     public float MinX { get; }
 
@@ -42,6 +53,17 @@ internal sealed class NavigationGrid
 
     /// <summary>Connected region of each walkable cell, from 1; 0 for blocked cells.</summary>
     public int[] Regions { get; }
+
+    /// <summary>
+    /// Per cell, one bit for each of the <see cref="Directions"/> an agent can step to from there
+    /// (<see cref="Step"/>), worked out once with the regions so that searches read one byte a cell.
+    /// </summary>
+    public byte[] Moves { get; }
+
+    /// <summary>Column and row of each cell, so that searches need not divide.</summary>
+    public short[] Xs { get; }
+
+    public short[] Zs { get; }
 
     public int Index(int x, int z) => (z * Width) + x;
 
@@ -71,9 +93,28 @@ internal sealed class NavigationGrid
     public bool Connected(int a, int b) =>
         Walkable[a] && Walkable[b] && MathF.Abs(Heights[a] - Heights[b]) <= StepHeight;
 
-    /// <summary>Labels the connected regions (8-neighbour connection, diagonals only past two open sides).</summary>
+    /// <summary>Labels the connected regions (8-neighbour connection, diagonals only past two open sides) and notes each cell's moves.</summary>
     public void LabelRegions()
     {
+        for (var cell = 0; cell < Count; cell++)
+        {
+            byte moves = 0;
+            if (Walkable[cell])
+            {
+                var cx = X(cell);
+                var cz = Z(cell);
+                for (var k = 0; k < Directions.Length; k++)
+                {
+                    if (Step(cell, cx, cz, Directions[k].X, Directions[k].Z, out _))
+                    {
+                        moves |= (byte)(1 << k);
+                    }
+                }
+            }
+
+            Moves[cell] = moves;
+        }
+
         Array.Clear(Regions);
         var queue = new int[Count];
         var next = 0;
@@ -155,49 +196,49 @@ internal sealed class NavigationGrid
         return near + ((far - near) * tz);
     }
 
-    /// <summary>The walkable cell nearest to a point within the given number of rings; -1 when there is none.</summary>
-    public int Nearest(Vector3 point, int rings, int region = 0)
+    /// <summary>
+    /// The walkable cell (of the region, when one is given) nearest to a point within the given
+    /// number of rings round its cell (round the nearest cell of the grid, for a point outside it);
+    /// -1 when there is none. Rings are walked outward along their edges only, and the walk stops
+    /// as soon as no cell further out can be nearer; at most <paramref name="budget"/> cells are
+    /// looked at, the nearest found by then being the answer.
+    /// </summary>
+    public int Nearest(Vector3 point, int rings, int region = 0, int budget = int.MaxValue)
     {
         CellOf(point, out var x, out var z);
         x = Math.Clamp(x, 0, Width - 1);
         z = Math.Clamp(z, 0, Depth - 1);
-        var best = -1;
-        var bestDistance = float.MaxValue;
-        for (var ring = 0; ring <= rings; ring++)
+
+        // No cell lies nearer than the point's distance from the grid itself.
+        var outX = MathF.Max(0f, MathF.Max(MinX - point.X, point.X - (MinX + (Width * CellSize))));
+        var outZ = MathF.Max(0f, MathF.Max(MinZ - point.Z, point.Z - (MinZ + (Depth * CellSize))));
+        var outside = (outX * outX) + (outZ * outZ);
+        var widest = Math.Max(Math.Max(x, Width - 1 - x), Math.Max(z, Depth - 1 - z));
+        rings = Math.Min(rings, widest);
+        var search = new RingSearch(this, point, region);
+        for (var ring = 0; ring <= rings && search.Looked < budget; ring++)
         {
-            for (var dz = -ring; dz <= ring; dz++)
+            if (ring == 0)
             {
-                for (var dx = -ring; dx <= ring; dx++)
-                {
-                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != ring || !Inside(x + dx, z + dz))
-                    {
-                        continue;
-                    }
-
-                    var i = Index(x + dx, z + dz);
-                    if (!Walkable[i] || (region != 0 && Regions[i] != region))
-                    {
-                        continue;
-                    }
-
-                    var c = Center(i);
-                    var d = ((c.X - point.X) * (c.X - point.X)) + ((c.Z - point.Z) * (c.Z - point.Z));
-                    if (d < bestDistance)
-                    {
-                        bestDistance = d;
-                        best = i;
-                    }
-                }
+                search.Row(z, x, x);
+            }
+            else
+            {
+                search.Row(z - ring, x - ring, x + ring);
+                search.Row(z + ring, x - ring, x + ring);
+                search.Column(x - ring, z - ring + 1, z + ring - 1);
+                search.Column(x + ring, z - ring + 1, z + ring - 1);
             }
 
-            // A closer cell can still sit one ring further out (corners of a ring are farther than edges).
-            if (best >= 0 && ring > 0 && MathF.Sqrt(bestDistance) < ring * CellSize)
+            // Cells of the next rings are at least half a cell more than this ring away.
+            var beyond = (ring + 0.5f) * CellSize;
+            if (search.Best >= 0 && search.BestDistance <= outside + (beyond * beyond))
             {
                 break;
             }
         }
 
-        return best;
+        return search.Best;
     }
 
     private float Corner(int x, int z, int cell, float own)
@@ -209,5 +250,72 @@ internal sealed class NavigationGrid
 
         var i = Index(x, z);
         return Walkable[i] && MathF.Abs(Heights[i] - own) <= StepHeight ? Heights[i] : own;
+    }
+
+    /// <summary>The nearest walkable cell found so far by <see cref="Nearest"/>, and how many cells it looked at.</summary>
+    private struct RingSearch
+    {
+        private readonly NavigationGrid grid;
+        private readonly Vector3 point;
+        private readonly int region;
+
+        public RingSearch(NavigationGrid grid, Vector3 point, int region)
+        {
+            this.grid = grid;
+            this.point = point;
+            this.region = region;
+            Best = -1;
+            BestDistance = float.MaxValue;
+            Looked = 0;
+        }
+
+        public int Best { get; private set; }
+
+        public float BestDistance { get; private set; }
+
+        public int Looked { get; private set; }
+
+        public void Row(int z, int fromX, int toX)
+        {
+            if ((uint)z >= (uint)grid.Depth)
+            {
+                return;
+            }
+
+            for (var x = Math.Max(0, fromX); x <= Math.Min(grid.Width - 1, toX); x++)
+            {
+                Consider(grid.Index(x, z));
+            }
+        }
+
+        public void Column(int x, int fromZ, int toZ)
+        {
+            if ((uint)x >= (uint)grid.Width)
+            {
+                return;
+            }
+
+            for (var z = Math.Max(0, fromZ); z <= Math.Min(grid.Depth - 1, toZ); z++)
+            {
+                Consider(grid.Index(x, z));
+            }
+        }
+
+        private void Consider(int i)
+        {
+            Looked++;
+            if (!grid.Walkable[i] || (region != 0 && grid.Regions[i] != region))
+            {
+                return;
+            }
+
+            var c = grid.Center(i);
+            var d = ((c.X - point.X) * (c.X - point.X)) + ((c.Z - point.Z) * (c.Z - point.Z));
+            if (d < BestDistance)
+            {
+                BestDistance = d;
+                Best = i;
+            }
+        }
     }
 }

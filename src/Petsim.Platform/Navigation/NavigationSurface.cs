@@ -5,15 +5,20 @@ namespace Petsim.Platform.Navigation;
 
 /// <summary>
 /// Where the agents of a scene can walk (a scene service). It is baked from the scene's static
-/// colliders on first use (or by <see cref="Bake"/>) into a grid of cells over the ground's bounds;
-/// paths are found with A* over the cells and straightened. A scene builder may change the settings
-/// before the first bake; changing them later needs <see cref="Invalidate"/>.
+/// colliders on first use (or by <see cref="Bake"/>) into a grid of cells over the playable ground:
+/// what can be walked to from the seed points (<see cref="AddSeed"/>, and wherever the scene's
+/// agents and characters stand), within the bounds when <see cref="SetBounds"/> gave some. Paths
+/// are found with A* over the cells and straightened; a goal that cannot be reached is answered
+/// from the connected regions at once, with the nearest point that can, and no search expands
+/// more than <see cref="SearchBudget"/> cells. A scene builder may change the settings before the
+/// first bake; changing them later needs <see cref="Invalidate"/>.
 /// </summary>
 public sealed class NavigationSurface
 {
     private static readonly Func<Scene, NavigationSurface> Create = static scene => new NavigationSurface(scene);
 
     private readonly Scene scene;
+    private readonly List<Vector3> seeds = new();
     private NavigationGrid? grid;
     private PathFinder? finder;
 
@@ -49,6 +54,16 @@ public sealed class NavigationSurface
 
     public bool IsBaked => grid is not null;
 
+    /// <summary>
+    /// Most cells one path search expands (the default covers the whole of a park). A search that
+    /// runs out returns the way toward the goal found so far; an agent on it searches again as it
+    /// gets near its end, further each time it gets no nearer (see docs/navigation.md).
+    /// </summary>
+    public int SearchBudget { get; set; } = 12_000;
+
+    /// <summary>Points the playable ground is flooded from, besides where agents and characters stand.</summary>
+    public IReadOnlyList<Vector3> Seeds => seeds;
+
     /// <summary>Cells of the baked grid that an agent may stand on.</summary>
     public int WalkableCellCount
     {
@@ -67,6 +82,17 @@ public sealed class NavigationSurface
 
     /// <summary>The agents walking on this surface, for keeping them apart.</summary>
     internal List<NavAgent> Agents { get; } = new();
+
+    /// <summary>Cells the last path search expanded (tests look at how far a search went).</summary>
+    internal int LastSearchExpanded => finder?.LastExpanded ?? 0;
+
+    /// <summary>Where the agents stand, to find each one's neighbours.</summary>
+    internal AgentGrid AgentGrid { get; } = new();
+
+    private int agentSerials;
+
+    /// <summary>Numbers agents in the order they come onto the surface.</summary>
+    internal int NextAgentSerial() => ++agentSerials;
 
     internal NavigationGrid Grid
     {
@@ -90,6 +116,11 @@ public sealed class NavigationSurface
         BoundsMax = Vector3.Max(min, max);
         HasBounds = true;
     }
+
+    /// <summary>Adds a point to flood the playable ground from at the next bake (a spawn point).</summary>
+    public void AddSeed(Vector3 point) => seeds.Add(point);
+
+    public void ClearSeeds() => seeds.Clear();
 
     /// <summary>Bakes the walkable cells from the static colliders now.</summary>
     public void Bake()
@@ -116,10 +147,17 @@ public sealed class NavigationSurface
     /// (blocked or on an island) the path ends at the reachable point nearest to it and the result is
     /// false; with no walkable cell near the start the path stays empty.
     /// </summary>
-    public bool FindPath(Vector3 from, Vector3 to, NavPath path)
+    public bool FindPath(Vector3 from, Vector3 to, NavPath path) => FindPath(from, to, path, SearchBudget, out _);
+
+    /// <summary>
+    /// <see cref="FindPath(Vector3, Vector3, NavPath)"/> with a budget of its own; <paramref name="cut"/>
+    /// tells that the search ran out of it before reaching a goal that can be reached, so the path stops short.
+    /// </summary>
+    internal bool FindPath(Vector3 from, Vector3 to, NavPath path, int budget, out bool cut)
     {
         ArgumentNullException.ThrowIfNull(path);
         path.Clear();
+        cut = false;
         var g = Grid;
         var start = g.Nearest(from, SearchRings);
         if (start < 0)
@@ -127,22 +165,24 @@ public sealed class NavigationSurface
             return false;
         }
 
+        // Only the start's region can be reached: the goal, or else the point of that region
+        // nearest to it, is known before any search, so an unreachable goal floods nothing.
         var region = g.Regions[start];
-        var goal = g.Nearest(to, SearchRings, region);
-        var exact = goal >= 0 && g.CellOf(to, out var tx, out var tz) && g.Index(tx, tz) == goal;
+        var exact = g.CellOf(to, out var tx, out var tz) && g.Regions[g.Index(tx, tz)] == region;
+        var looking = budget > int.MaxValue / 4 ? int.MaxValue : budget * 4;
+        var goal = exact ? g.Index(tx, tz) : g.Nearest(to, int.MaxValue, region, looking);
         if (goal < 0)
         {
-            // Nothing of the start's region near the goal: let A* find the nearest reachable cell.
-            goal = g.Nearest(to, SearchRings);
-            if (goal < 0)
-            {
-                return false;
-            }
+            // The region lies farther from the goal than that look reached (a grid baked whole, far
+            // bigger than what is walked): head toward the goal as far as one search goes.
+            var toward = g.Nearest(to, int.MaxValue, 0, looking);
+            goal = toward >= 0 ? toward : start;
         }
 
         var startPoint = OnCell(from, start);
         var endPoint = exact ? OnCell(to, goal) : g.Center(goal);
-        var reached = finder!.Find(start, goal, startPoint, endPoint, path);
+        var reached = finder!.Find(start, goal, startPoint, endPoint, path, budget);
+        cut = !reached;
         return reached && exact;
     }
 

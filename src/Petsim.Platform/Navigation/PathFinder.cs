@@ -5,47 +5,70 @@ namespace Petsim.Platform.Navigation;
 /// <summary>
 /// A* over the grid's cells (8 neighbours, octile distances), then string pulling: corners are
 /// kept only where a straight line over walkable cells cannot skip them. Every buffer is sized to
-/// the grid once, and a search stamp replaces clearing them, so a search allocates nothing.
+/// the grid once, and a search stamp replaces clearing them, so a search allocates nothing. The
+/// open list is a binary heap of entries that carry their own keys (so sifting reads no other
+/// array); a cell reached again more cheaply is pushed once more and its old entry skipped.
+/// <para>
+/// The estimate of the way left is the larger of the octile distance and what a few landmarks
+/// tell: the walking distances from each landmark to every cell of the largest region are worked
+/// out once, and by the triangle inequality the way from a cell to the goal is at least the
+/// difference of their distances from any landmark. Round a pond or along a hedge that bound is
+/// far closer to the truth than the straight line, so a search opens few cells beyond its path.
+/// </para>
 /// </summary>
 internal sealed class PathFinder
 {
     private const float Diagonal = 1.41421356f;
+    private const float TieBreak = 1.001f;
+
+    /// <summary>Landmarks of the largest region.</summary>
+    private const int Landmarks = 8;
+
+    /// <summary>A region bigger than this has no landmarks: working their distances out would hold up the bake.</summary>
+    private const int MaxLandmarkCells = 100_000;
 
     private readonly NavigationGrid grid;
-    private readonly float[] cost;
-    private readonly float[] estimate;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly bool[] closed;
-    private readonly int[] heap;
-    private readonly int[] heapSlot;
+    private readonly Node[] nodes;
+    private readonly int[] offsets;
+    private Entry[] heap;
     private int[] cells;
     private int stamp;
+
+    // Per cell, its walking distance from each landmark (Landmarks floats a cell), for the landmark region.
+    private readonly float[]? marks;
+    private readonly float[] goalMarks = new float[Landmarks];
+    private readonly int markRegion;
+
+    /// <summary>Cells the last search expanded.</summary>
+    public int LastExpanded { get; private set; }
     private int heapCount;
 
     public PathFinder(NavigationGrid grid)
     {
         this.grid = grid;
         var n = grid.Count;
-        cost = new float[n];
-        estimate = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new bool[n];
-        heap = new int[n];
-        heapSlot = new int[n];
+        nodes = new Node[n];
+        offsets = new int[NavigationGrid.Directions.Length];
+        for (var k = 0; k < offsets.Length; k++)
+        {
+            offsets[k] = NavigationGrid.Directions[k].X + (NavigationGrid.Directions[k].Z * grid.Width);
+        }
+
+        heap = new Entry[Math.Max(64, n)];
         cells = new int[256];
+        (marks, markRegion) = PlaceLandmarks();
     }
 
     /// <summary>
     /// Fills <paramref name="path"/> with corners from <paramref name="start"/> to the goal cell, ending
-    /// at <paramref name="end"/> (a point in the goal cell). When the goal cannot be reached the path
-    /// leads to the reached cell nearest to it and false is returned.
+    /// at <paramref name="end"/> (a point in the goal cell). At most <paramref name="budget"/> cells are
+    /// expanded: when the goal is not reached by then (or cannot be reached at all) the path leads to
+    /// the expanded cell nearest to it and false is returned.
     /// </summary>
-    public bool Find(int startCell, int goalCell, Vector3 start, Vector3 end, NavPath path)
+    public bool Find(int startCell, int goalCell, Vector3 start, Vector3 end, NavPath path, int budget)
     {
         path.Clear();
-        var reached = Search(startCell, goalCell);
+        var reached = Search(startCell, goalCell, Math.Max(1, budget));
         var count = Collect(startCell, reached);
         var last = reached == goalCell ? end : grid.Center(reached);
         Pull(start, last, count, path);
@@ -125,86 +148,239 @@ internal sealed class PathFinder
 
     private bool Open(int from, int x, int z) => grid.Inside(x, z) && grid.Connected(from, grid.Index(x, z));
 
-    /// <summary>Runs A*; returns the goal, or the closed cell nearest to it when the goal is out of reach.</summary>
-    private int Search(int startCell, int goalCell)
+    /// <summary>Runs A* over at most <paramref name="budget"/> cells; returns the goal, or the closed cell nearest to it when the goal was not reached.</summary>
+    private int Search(int startCell, int goalCell, int budget)
     {
         stamp++;
         if (stamp == int.MaxValue)
         {
-            Array.Clear(seen);
+            Array.Clear(nodes);
             stamp = 1;
         }
 
         heapCount = 0;
+        LastExpanded = 0;
+        var moves = grid.Moves;
+        var known = nodes;
+        var around = offsets;
         var gx = grid.X(goalCell);
         var gz = grid.Z(goalCell);
-        Open(startCell, -1, 0f, Heuristic(startCell, gx, gz));
+        var landmarked = marks is not null && grid.Regions[goalCell] == markRegion;
+        if (landmarked)
+        {
+            Array.Copy(marks!, goalCell * Landmarks, goalMarks, 0, Landmarks);
+        }
+
+        var startH = Estimate(startCell, gx, gz, landmarked);
+        Reach(startCell, -1, 0f);
+        Push(new Entry(startH, 0f, startCell));
         var best = startCell;
-        var bestH = Heuristic(startCell, gx, gz);
+        var bestH = startH;
 
         while (heapCount > 0)
         {
-            var cell = Pop();
+            var top = Pop();
+            var cell = top.Cell;
+            ref var node = ref known[cell];
+            if (node.Closed || top.G > node.Cost)
+            {
+                // Reached more cheaply since this entry was pushed.
+                continue;
+            }
+
             if (cell == goalCell)
             {
                 return goalCell;
             }
 
-            closed[cell] = true;
-            var h = estimate[cell] - cost[cell];
+            if (budget-- <= 0)
+            {
+                break;
+            }
+
+            node.Closed = true;
+            LastExpanded++;
+            var h = top.F - top.G;
             if (h < bestH)
             {
                 bestH = h;
                 best = cell;
             }
 
-            var cx = grid.X(cell);
-            var cz = grid.Z(cell);
-            for (var dz = -1; dz <= 1; dz++)
+            var steps = moves[cell];
+            for (var k = 0; steps != 0; k++, steps >>= 1)
             {
-                for (var dx = -1; dx <= 1; dx++)
+                if ((steps & 1) == 0)
                 {
-                    if ((dx == 0 && dz == 0) || !grid.Step(cell, cx, cz, dx, dz, out var n))
-                    {
-                        continue;
-                    }
-
-                    var tentative = cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (seen[n] == stamp)
-                    {
-                        if (closed[n] || tentative >= cost[n])
-                        {
-                            continue;
-                        }
-
-                        cost[n] = tentative;
-                        estimate[n] = tentative + Heuristic(n, gx, gz);
-                        parent[n] = cell;
-                        Raise(heapSlot[n]);
-                    }
-                    else
-                    {
-                        Open(n, cell, tentative, tentative + Heuristic(n, gx, gz));
-                    }
+                    continue;
                 }
+
+                var n = cell + around[k];
+                var tentative = top.G + (k < 4 ? 1f : Diagonal);
+                ref var next = ref known[n];
+                if (next.Seen == stamp && (next.Closed || tentative >= next.Cost))
+                {
+                    continue;
+                }
+
+                Reach(n, cell, tentative);
+                Push(new Entry(tentative + Estimate(n, gx, gz, landmarked), tentative, n));
             }
         }
 
         return best;
     }
 
-    private float Heuristic(int cell, int gx, int gz)
+    /// <summary>
+    /// The way left from a cell to the goal, at least: the octile distance or the landmarks'
+    /// bound, whichever is larger, a thousandth over. On open ground many cells lie on equally
+    /// short ways, and without the nudge the search would open all of them instead of heading for
+    /// the goal; a path stays within a thousandth of the shortest.
+    /// </summary>
+    private float Estimate(int cell, int gx, int gz, bool landmarked)
     {
-        var dx = Math.Abs(grid.X(cell) - gx);
-        var dz = Math.Abs(grid.Z(cell) - gz);
-        return Math.Max(dx, dz) + ((Diagonal - 1f) * Math.Min(dx, dz));
+        var dx = Math.Abs(grid.Xs[cell] - gx);
+        var dz = Math.Abs(grid.Zs[cell] - gz);
+        var h = Math.Max(dx, dz) + ((Diagonal - 1f) * Math.Min(dx, dz));
+        if (landmarked)
+        {
+            var own = marks.AsSpan(cell * Landmarks, Landmarks);
+            for (var k = 0; k < Landmarks; k++)
+            {
+                h = MathF.Max(h, MathF.Abs(goalMarks[k] - own[k]));
+            }
+        }
+
+        return h * TieBreak;
+    }
+
+    /// <summary>
+    /// Picks landmarks spread over the largest region, each the cell farthest (walking) from
+    /// those picked before, and works out every cell's distance from each; none for a region too
+    /// small to need them or too big to afford them.
+    /// </summary>
+    private (float[]? Marks, int Region) PlaceLandmarks()
+    {
+        var sizes = new Dictionary<int, int>();
+        var region = 0;
+        var size = 0;
+        for (var i = 0; i < grid.Count; i++)
+        {
+            var r = grid.Regions[i];
+            if (r == 0)
+            {
+                continue;
+            }
+
+            sizes[r] = sizes.GetValueOrDefault(r) + 1;
+            if (sizes[r] > size)
+            {
+                size = sizes[r];
+                region = r;
+            }
+        }
+
+        if (size < 1_000 || size > MaxLandmarkCells)
+        {
+            return (null, 0);
+        }
+
+        var table = new float[grid.Count * Landmarks];
+        var nearest = new float[grid.Count];
+        Array.Fill(nearest, float.MaxValue);
+
+        // The first landmark is the cell farthest from where the region begins in the grid.
+        var source = Array.IndexOf(grid.Regions, region);
+        Flood(source);
+        source = Farthest(region, nearest, fromFlood: true);
+        for (var k = 0; k < Landmarks; k++)
+        {
+            Flood(source);
+            for (var i = 0; i < grid.Count; i++)
+            {
+                if (grid.Regions[i] == region)
+                {
+                    var d = nodes[i].Seen == stamp ? nodes[i].Cost : 0f;
+                    table[(i * Landmarks) + k] = d;
+                    nearest[i] = MathF.Min(nearest[i], d);
+                }
+            }
+
+            source = Farthest(region, nearest, fromFlood: false);
+        }
+
+        return (table, region);
+    }
+
+    /// <summary>The region's cell farthest from the last flood (or from every landmark so far).</summary>
+    private int Farthest(int region, float[] nearest, bool fromFlood)
+    {
+        var best = -1;
+        var bestDistance = -1f;
+        for (var i = 0; i < grid.Count; i++)
+        {
+            if (grid.Regions[i] != region)
+            {
+                continue;
+            }
+
+            var d = fromFlood ? (nodes[i].Seen == stamp ? nodes[i].Cost : 0f) : nearest[i];
+            if (d > bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Walking distances from a cell to everything it can reach (Dijkstra), left in the nodes' costs.</summary>
+    private void Flood(int source)
+    {
+        stamp++;
+        heapCount = 0;
+        var around = offsets;
+        Reach(source, -1, 0f);
+        Push(new Entry(0f, 0f, source));
+        while (heapCount > 0)
+        {
+            var top = Pop();
+            var cell = top.Cell;
+            ref var node = ref nodes[cell];
+            if (node.Closed || top.G > node.Cost)
+            {
+                continue;
+            }
+
+            node.Closed = true;
+            var steps = grid.Moves[cell];
+            for (var k = 0; steps != 0; k++, steps >>= 1)
+            {
+                if ((steps & 1) == 0)
+                {
+                    continue;
+                }
+
+                var n = cell + around[k];
+                var tentative = top.G + (k < 4 ? 1f : Diagonal);
+                ref var next = ref nodes[n];
+                if (next.Seen == stamp && (next.Closed || tentative >= next.Cost))
+                {
+                    continue;
+                }
+
+                Reach(n, cell, tentative);
+                Push(new Entry(tentative, tentative, n));
+            }
+        }
     }
 
     /// <summary>Cells of the found route, start first.</summary>
     private int Collect(int startCell, int endCell)
     {
         var count = 0;
-        for (var c = endCell; c >= 0; c = c == startCell ? -1 : parent[c])
+        for (var c = endCell; c >= 0; c = c == startCell ? -1 : nodes[c].Parent)
         {
             if (count == cells.Length)
             {
@@ -218,9 +394,14 @@ internal sealed class PathFinder
         return count;
     }
 
-    /// <summary>String pulling: from each kept corner, skip ahead while the straight line stays walkable.</summary>
+    /// <summary>
+    /// String pulling: the route's cells are first cut down to those where it turns (a run of
+    /// cells in one direction needs no corner inside it), then from each kept corner the next
+    /// turns are skipped while the straight line to them stays walkable.
+    /// </summary>
     private void Pull(Vector3 start, Vector3 end, int count, NavPath path)
     {
+        count = Turns(count);
         path.Add(start);
         var anchor = start;
         for (var i = 1; i < count; i++)
@@ -240,56 +421,64 @@ internal sealed class PathFinder
         }
     }
 
-    private void Open(int cell, int from, float g, float f)
+    /// <summary>Keeps the first and last cells of the route and those where its direction changes; returns how many are left.</summary>
+    private int Turns(int count)
     {
-        seen[cell] = stamp;
-        closed[cell] = false;
-        cost[cell] = g;
-        estimate[cell] = f;
-        parent[cell] = from;
-        heap[heapCount] = cell;
-        heapSlot[cell] = heapCount;
-        heapCount++;
-        Raise(heapCount - 1);
-    }
-
-    private int Pop()
-    {
-        var top = heap[0];
-        heapCount--;
-        if (heapCount > 0)
+        if (count <= 2)
         {
-            heap[0] = heap[heapCount];
-            heapSlot[heap[0]] = 0;
-            Sink(0);
+            return count;
         }
 
-        return top;
+        var kept = 1;
+        for (var i = 1; i < count - 1; i++)
+        {
+            if (cells[i] - cells[i - 1] != cells[i + 1] - cells[i])
+            {
+                cells[kept++] = cells[i];
+            }
+        }
+
+        cells[kept++] = cells[count - 1];
+        return kept;
     }
 
-    private void Raise(int slot)
+    private void Reach(int cell, int from, float g)
     {
-        var cell = heap[slot];
+        ref var node = ref nodes[cell];
+        node.Seen = stamp;
+        node.Closed = false;
+        node.Cost = g;
+        node.Parent = from;
+    }
+
+    private void Push(in Entry entry)
+    {
+        if (heapCount == heap.Length)
+        {
+            Array.Resize(ref heap, heap.Length * 2);
+        }
+
+        var slot = heapCount++;
         while (slot > 0)
         {
             var up = (slot - 1) >> 1;
-            if (!Less(cell, heap[up]))
+            if (!entry.Before(heap[up]))
             {
                 break;
             }
 
             heap[slot] = heap[up];
-            heapSlot[heap[slot]] = slot;
             slot = up;
         }
 
-        heap[slot] = cell;
-        heapSlot[cell] = slot;
+        heap[slot] = entry;
     }
 
-    private void Sink(int slot)
+    private Entry Pop()
     {
-        var cell = heap[slot];
+        var top = heap[0];
+        var last = heap[--heapCount];
+        var slot = 0;
         while (true)
         {
             var child = (slot * 2) + 1;
@@ -298,38 +487,54 @@ internal sealed class PathFinder
                 break;
             }
 
-            if (child + 1 < heapCount && Less(heap[child + 1], heap[child]))
+            if (child + 1 < heapCount && heap[child + 1].Before(heap[child]))
             {
                 child++;
             }
 
-            if (!Less(heap[child], cell))
+            if (!heap[child].Before(last))
             {
                 break;
             }
 
             heap[slot] = heap[child];
-            heapSlot[heap[slot]] = slot;
             slot = child;
         }
 
-        heap[slot] = cell;
-        heapSlot[cell] = slot;
+        if (heapCount > 0)
+        {
+            heap[slot] = last;
+        }
+
+        return top;
     }
 
-    /// <summary>Lower estimate first; ties go to the cell nearer the goal (larger cost), then the lower index, for repeatable paths.</summary>
-    private bool Less(int a, int b)
+    /// <summary>What a search knows of a cell, kept together so that a look at a cell reads one place.</summary>
+    private struct Node
     {
-        if (estimate[a] != estimate[b])
+        /// <summary>The search that last reached the cell; the rest holds only when it is this one.</summary>
+        public int Seen;
+        public float Cost;
+        public int Parent;
+        public bool Closed;
+    }
+
+    /// <summary>An open cell with its estimate and cost.</summary>
+    private readonly struct Entry
+    {
+        public readonly float F;
+        public readonly float G;
+        public readonly int Cell;
+
+        public Entry(float f, float g, int cell)
         {
-            return estimate[a] < estimate[b];
+            F = f;
+            G = g;
+            Cell = cell;
         }
 
-        if (cost[a] != cost[b])
-        {
-            return cost[a] > cost[b];
-        }
-
-        return a < b;
+        /// <summary>Lower estimate first; ties go to the cell nearer the goal (larger cost), then the lower index, for repeatable paths.</summary>
+        public bool Before(in Entry other) =>
+            F != other.F ? F < other.F : G != other.G ? G > other.G : Cell < other.Cell;
     }
 }

@@ -1,67 +1,28 @@
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Petsim.Platform.Physics;
 
 /// <summary>
 /// Keeps bodies of one group from touching each other (the bones of a ragdoll overlap at their
-/// joints). It sits in front of the narrow-phase filter the world already had and hands every
-/// other pair on to it.
+/// joints). The broad phase's pair filter turns such pairs away as their bounds meet, so Jitter
+/// never keeps them, let alone tests their shapes; <see cref="CollisionFilter"/> also skips them
+/// before the narrow phase, for a pair that met before its bodies were grouped.
 /// </summary>
-internal sealed class BodyGroupFilter : INarrowPhaseFilter
+internal static class BodyGroupFilter
 {
-    private readonly INarrowPhaseFilter? next;
-    private readonly Dictionary<RigidBody, int> groups = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Jitter's own pair filter (no two shapes of one body), then the groups.</summary>
+    public static readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> Pairs = static (a, b) =>
+        World.DefaultDynamicTreeFilter(a, b)
+        && !(a is IColliderShape x && b is IColliderShape y && SameGroup(x.Collider, y.Collider));
 
-    private BodyGroupFilter(INarrowPhaseFilter? next) => this.next = next;
+    /// <summary>Puts the body in a group (0 takes it out); it holds for pairs that meet afterwards.</summary>
+    public static void SetGroup(RigidBody body, int group) => body.Link.Group = group;
 
-    /// <summary>Puts the body in a group (0 takes it out); the body must be in the simulation.</summary>
-    public static void SetGroup(RigidBody body, int group)
+    /// <summary>Whether two colliders belong to bodies of one group.</summary>
+    public static bool SameGroup(Collider a, Collider b)
     {
-        var world = body.JitterBody?.World;
-        if (world is null)
-        {
-            return;
-        }
-
-        if (world.NarrowPhaseFilter is not BodyGroupFilter filter)
-        {
-            filter = new BodyGroupFilter(world.NarrowPhaseFilter);
-            world.NarrowPhaseFilter = filter;
-        }
-
-        if (group == 0)
-        {
-            filter.groups.Remove(body);
-        }
-        else
-        {
-            filter.groups[body] = group;
-        }
-    }
-
-    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
-    {
-        if (shapeA.RigidBody.Tag is RigidBody a
-            && shapeB.RigidBody.Tag is RigidBody b
-            && groups.TryGetValue(a, out var groupA)
-            && groups.TryGetValue(b, out var groupB)
-            && groupA == groupB)
-        {
-            return false;
-        }
-
-        return next?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
-    }
-
-    /// <summary>Forgets destroyed bodies so the table does not keep a scene's ragdolls alive.</summary>
-    public static void Forget(World world, RigidBody body)
-    {
-        if (world.NarrowPhaseFilter is BodyGroupFilter filter)
-        {
-            filter.groups.Remove(body);
-        }
+        var group = a.Link.Host?.Link.Group ?? 0;
+        return group != 0 && b.Link.Host?.Link.Group == group;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -17,6 +18,7 @@ internal sealed class BodyRegistry : ITransformWatcher
     private readonly List<RigidBody> pendingBodies = new();
     private readonly List<Collider> pendingColliders = new();
     private readonly List<RigidBody> massDirty = new();
+    private readonly List<IDynamicTreeProxy> nearby = new();
     private int nextColliderId;
 
     public BodyRegistry(World jitter) => this.jitter = jitter;
@@ -39,7 +41,7 @@ internal sealed class BodyRegistry : ITransformWatcher
     public int Changes { get; private set; }
 
     /// <summary>Jitter shape id to collider, to name the colliders of Jitter's contacts.</summary>
-    public Dictionary<ulong, Collider> ShapeOwners { get; } = new();
+    public ShapeTable ShapeOwners { get; } = new();
 
     public void Invalidate(RigidBody body)
     {
@@ -186,6 +188,8 @@ internal sealed class BodyRegistry : ITransformWatcher
         }
         else
         {
+            // The shape is placed in the body's frame: the body must stand where its transform is.
+            host.CatchUp();
             carrier = host.JitterBody!;
             link.Placement = ShapePlacement.Relative(carrier.Position.ToNumerics(), carrier.Orientation.ToNumerics(), transform);
         }
@@ -199,20 +203,26 @@ internal sealed class BodyRegistry : ITransformWatcher
         link.Carrier = carrier;
         link.OwnsCarrier = host is null;
         link.Trigger = collider.IsTrigger;
+        link.Rescan = true;
         link.SyncedVersion = transform.Version;
         collider.CreateShapes(link.Placement, link.Shapes);
         foreach (var shape in link.Shapes)
         {
             carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            ShapeOwners[shape.ShapeId] = collider;
+            ShapeOwners.Set(shape.ShapeId, collider);
         }
 
         if (link.OwnsCarrier)
         {
-            // With deactivation off Jitter never puts a static body to sleep on its own, so it would
-            // integrate it and refit its bounds every step. Asleep it still collides and is still found
-            // by queries; moving it later refits its bounds at once and wakes what touches it.
+            // Asleep from the start, a static carrier is neither integrated nor refitted; it still
+            // collides and is still found by queries, and moving it refits its bounds at once.
             jitter.ForceSleepIsland(carrier.Island);
+            WakeTouching(carrier);
+        }
+        else if (!carrier.IsActive)
+        {
+            // A sleeping body that grew a shape must find out what the shape touches.
+            host!.WakeUp();
         }
 
         Colliders.Add(collider);
@@ -252,6 +262,16 @@ internal sealed class BodyRegistry : ITransformWatcher
             }
         }
 
+        // What rested on the shape, or the body that lost it, must not stay asleep in the air.
+        if (link.OwnsCarrier)
+        {
+            WakeTouching(carrier);
+        }
+        else
+        {
+            link.Host?.WakeUp();
+        }
+
         if (link.OwnsCarrier)
         {
             jitter.Remove(carrier);
@@ -279,6 +299,32 @@ internal sealed class BodyRegistry : ITransformWatcher
     }
 
     public void Changed(Transform transform) => StaticsMoved = true;
+
+    /// <summary>
+    /// Wakes the sleeping bodies whose shapes' bounds overlap the carrier's shapes. Jitter wakes what
+    /// a moved or removed body touched before; a shape put down in the middle of sleeping ones
+    /// (a teleport, a static collider moved or added) must wake them too, or they would rest inside it.
+    /// </summary>
+    public void WakeTouching(Jitter2.Dynamics.RigidBody carrier)
+    {
+        var shapes = carrier.Shapes;
+        for (var s = 0; s < shapes.Count; s++)
+        {
+            nearby.Clear();
+            jitter.DynamicTree.Query(nearby, shapes[s].WorldBoundingBox);
+            for (var i = 0; i < nearby.Count; i++)
+            {
+                if (nearby[i] is RigidBodyShape { RigidBody: { IsActive: false, MotionType: not MotionType.Static } sleeper } && !ReferenceEquals(sleeper, carrier))
+                {
+                    sleeper.SetActivationState(true);
+                    if (sleeper.Tag is RigidBody body)
+                    {
+                        body.Link.Waking = true;
+                    }
+                }
+            }
+        }
+    }
 
     /// <summary>Stops watching a transform once no static collider is left on it.</summary>
     private void Unwatch(Transform transform)

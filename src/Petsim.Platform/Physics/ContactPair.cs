@@ -54,22 +54,5 @@ internal struct ContactPair
         };
     }
 
-    private static Vector3 VelocityOf(RigidBody? body) => body is null ? Vector3.Zero : body.Link.StepVelocity;
-}
-
-/// <summary>Orders pairs by key, then by the shapes that touched.</summary>
-internal static class ContactPairOrder
-{
-    /// <summary>A cached delegate: sorting through an IComparer would allocate one on every call.</summary>
-    public static readonly Comparison<ContactPair> Compare = static (x, y) =>
-    {
-        var byKey = x.Key.CompareTo(y.Key);
-        if (byKey != 0)
-        {
-            return byKey;
-        }
-
-        var byA = x.ShapeA.CompareTo(y.ShapeA);
-        return byA != 0 ? byA : x.ShapeB.CompareTo(y.ShapeB);
-    };
+    public static Vector3 VelocityOf(RigidBody? body) => body is null ? Vector3.Zero : body.Link.StepVelocity;
 }

@@ -15,9 +15,7 @@ internal static class ContactScan
         {
             ref var data = ref contacts[i];
             var used = data.UsageMask & ContactData.MaskContactAll;
-            if (used == 0
-                || !owners.TryGetValue(data.Key.Key1, out var first)
-                || !owners.TryGetValue(data.Key.Key2, out var second))
+            if (used == 0 || owners[data.Key.Key1] is not { } first || owners[data.Key.Key2] is not { } second)
             {
                 continue;
             }

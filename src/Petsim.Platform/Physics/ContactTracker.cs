@@ -1,128 +1,213 @@
 namespace Petsim.Platform.Physics;
 
 /// <summary>
-/// Compares the pairs that touch after a step with those of the step before and calls the contact
-/// and trigger hooks: first every end, then every begin, then every stay, each in the order of the
-/// pairs' collider ids. Each pair calls the lower id's side first; each side calls the components of
-/// the collider's object, then those of its body's object when that is another object.
+/// Keeps the pairs of colliders that touch from step to step and calls the contact and trigger
+/// hooks: first every end, then every begin, then every stay, each in the order of the pairs'
+/// collider ids. Each pair calls the lower id's side first; each side calls the components of the
+/// collider's object, then those of its body's object when that is another object, and of those
+/// only the components whose type overrides the hook. A pair that nobody on either side listens
+/// to for stays costs one check a step.
+/// <para>
+/// The work of a step is one table lookup per touching shape pair and a walk over the touching
+/// pairs; only pairs that began are sorted into place, so a step in which nothing began or ended
+/// sorts nothing.
+/// </para>
 /// </summary>
 internal sealed class ContactTracker
 {
+    private const int BeginBit = 0;
+    private const int StayBit = 1;
+    private const int EndBit = 2;
+    private const int TriggerShift = 3;
+
     private readonly Runtime runtime;
-    private List<ContactPair> previous = new();
-    private List<ContactPair> current = new();
+    private readonly Dictionary<ulong, int> slots = new();
+    private readonly List<int> touching = new();
+    private readonly List<int> begun = new();
+    private readonly List<int> free = new();
+    private readonly List<ContactPair> ended = new();
+    private readonly Comparison<int> byKey;
+    private Entry[] entries = new Entry[64];
+    private int used;
+    private int stamp;
 
-    public ContactTracker(Runtime runtime) => this.runtime = runtime;
-
-    private enum Phase
+    public ContactTracker(Runtime runtime)
     {
-        Begin,
-        Stay,
-        End,
+        this.runtime = runtime;
+        byKey = (x, y) => entries[x].Pair.Key.CompareTo(entries[y].Pair.Key);
     }
 
-    public int Count => previous.Count;
+    /// <summary>Pairs touching or overlapping after the last step.</summary>
+    public int Count => touching.Count;
 
     /// <summary>Starts a new step's list of touching pairs.</summary>
-    public void BeginStep() => current.Clear();
+    public void BeginStep() => stamp++;
 
-    public void Add(in ContactPair pair) => current.Add(pair);
+    /// <summary>
+    /// Notes a touching pair. Several shapes of one pair (mesh triangles) touching count once: the
+    /// pair of lowest shape ids stands for them, whatever order Jitter lists them in.
+    /// </summary>
+    public void Add(in ContactPair pair)
+    {
+        if (slots.TryGetValue(pair.Key, out var slot))
+        {
+            ref var entry = ref entries[slot];
+            if (entry.Seen != stamp || Before(pair, entry.Pair))
+            {
+                entry.Pair = pair;
+                entry.Seen = stamp;
+            }
 
-    /// <summary>Delivers the changes since the last step; the new list becomes the one to compare with next time.</summary>
+            return;
+        }
+
+        slot = Allocate();
+        entries[slot] = new Entry { Pair = pair, Seen = stamp, Began = stamp };
+        slots.Add(pair.Key, slot);
+        begun.Add(slot);
+    }
+
+    /// <summary>Delivers the changes since the last step.</summary>
     public void Dispatch()
     {
-        current.Sort(ContactPairOrder.Compare);
-        RemoveRepeats(current);
+        // Pairs not seen this step ended; the rest keep their order.
+        ended.Clear();
+        var kept = 0;
+        for (var i = 0; i < touching.Count; i++)
+        {
+            var slot = touching[i];
+            ref var entry = ref entries[slot];
+            if (entry.Seen == stamp)
+            {
+                touching[kept++] = slot;
+                continue;
+            }
 
-        Walk(Phase.End);
-        Walk(Phase.Begin);
-        Walk(Phase.Stay);
-        (previous, current) = (current, previous);
-        current.Clear();
+            ended.Add(entry.Pair);
+            slots.Remove(entry.Pair.Key);
+            entry = default;
+            free.Add(slot);
+        }
+
+        touching.RemoveRange(kept, touching.Count - kept);
+        if (begun.Count > 1)
+        {
+            begun.Sort(byKey);
+        }
+
+        MergeBegun();
+
+        for (var i = 0; i < ended.Count; i++)
+        {
+            Deliver(ended[i], EndBit);
+        }
+
+        for (var i = 0; i < begun.Count; i++)
+        {
+            Deliver(entries[begun[i]].Pair, BeginBit);
+        }
+
+        for (var i = 0; i < touching.Count; i++)
+        {
+            ref var entry = ref entries[touching[i]];
+            if (entry.Began != stamp)
+            {
+                Deliver(entry.Pair, StayBit);
+            }
+        }
+
+        begun.Clear();
     }
 
     public void Clear()
     {
-        previous.Clear();
-        current.Clear();
+        slots.Clear();
+        touching.Clear();
+        begun.Clear();
+        free.Clear();
+        ended.Clear();
+        Array.Clear(entries);
+        used = 0;
     }
 
-    /// <summary>Several shapes of one pair (mesh triangles) touching count once; the first in order stands for them.</summary>
-    private static void RemoveRepeats(List<ContactPair> pairs)
-    {
-        var write = 0;
-        for (var read = 0; read < pairs.Count; read++)
-        {
-            if (write > 0 && pairs[write - 1].Key == pairs[read].Key)
-            {
-                continue;
-            }
+    private static bool Before(in ContactPair x, in ContactPair y) =>
+        x.ShapeA != y.ShapeA ? x.ShapeA < y.ShapeA : x.ShapeB < y.ShapeB;
 
-            pairs[write++] = pairs[read];
+    private int Allocate()
+    {
+        if (free.Count > 0)
+        {
+            var slot = free[^1];
+            free.RemoveAt(free.Count - 1);
+            return slot;
         }
 
-        pairs.RemoveRange(write, pairs.Count - write);
+        if (used == entries.Length)
+        {
+            Array.Resize(ref entries, entries.Length * 2);
+        }
+
+        return used++;
     }
 
-    /// <summary>Merges the two sorted lists and delivers the pairs of one phase.</summary>
-    private void Walk(Phase phase)
+    /// <summary>Merges the sorted new pairs into the sorted touching ones, from the back, in place.</summary>
+    private void MergeBegun()
     {
-        int i = 0, j = 0;
-        while (i < previous.Count || j < current.Count)
+        if (begun.Count == 0)
         {
-            var order = i == previous.Count ? 1 : j == current.Count ? -1 : previous[i].Key.CompareTo(current[j].Key);
-            if (order < 0)
-            {
-                if (phase == Phase.End)
-                {
-                    Deliver(previous[i], phase);
-                }
+            return;
+        }
 
-                i++;
-            }
-            else if (order > 0)
-            {
-                if (phase == Phase.Begin)
-                {
-                    Deliver(current[j], phase);
-                }
+        var old = touching.Count;
+        for (var i = 0; i < begun.Count; i++)
+        {
+            touching.Add(0);
+        }
 
-                j++;
+        var read = old - 1;
+        var incoming = begun.Count - 1;
+        for (var write = touching.Count - 1; incoming >= 0; write--)
+        {
+            if (read >= 0 && entries[touching[read]].Pair.Key > entries[begun[incoming]].Pair.Key)
+            {
+                touching[write] = touching[read--];
             }
             else
             {
-                if (phase == Phase.Stay)
-                {
-                    Deliver(current[j], phase);
-                }
-
-                i++;
-                j++;
+                touching[write] = begun[incoming--];
             }
         }
     }
 
-    private void Deliver(in ContactPair pair, Phase phase)
+    private void Deliver(ContactPair pair, int phase)
     {
-        Send(pair.A, pair.BodyA, new Contact(pair.B.owner!, pair.B, pair.BodyB, pair.Point, -pair.Normal, pair.RelativeVelocity), pair.IsTrigger, phase);
-        Send(pair.B, pair.BodyB, new Contact(pair.A.owner!, pair.A, pair.BodyA, pair.Point, pair.Normal, -pair.RelativeVelocity), pair.IsTrigger, phase);
+        var bit = 1 << (phase + (pair.IsTrigger ? TriggerShift : 0));
+        var bodyA = pair.BodyA?.owner;
+        var bodyB = pair.BodyB?.owner;
+        var listeners = (pair.A.owner?.ContactHooks ?? 0) | (bodyA?.ContactHooks ?? 0) | (pair.B.owner?.ContactHooks ?? 0) | (bodyB?.ContactHooks ?? 0);
+        if ((listeners & bit) == 0)
+        {
+            return;
+        }
+
+        Send(pair.A, bodyA, new Contact(pair.B.owner!, pair.B, pair.BodyB, pair.Point, -pair.Normal, pair.RelativeVelocity), bit, phase, pair.IsTrigger);
+        Send(pair.B, bodyB, new Contact(pair.A.owner!, pair.A, pair.BodyA, pair.Point, pair.Normal, -pair.RelativeVelocity), bit, phase, pair.IsTrigger);
     }
 
-    private void Send(Collider self, RigidBody? body, in Contact contact, bool trigger, Phase phase)
+    private void Send(Collider self, SceneObject? bodyObject, in Contact contact, int bit, int phase, bool trigger)
     {
         var own = self.owner;
-        SendTo(own, contact, trigger, phase);
-        var bodyObject = body?.owner;
+        SendTo(own, contact, bit, phase, trigger);
         if (bodyObject is not null && !ReferenceEquals(bodyObject, own))
         {
-            SendTo(bodyObject, contact, trigger, phase);
+            SendTo(bodyObject, contact, bit, phase, trigger);
         }
     }
 
-    /// <summary>Every component of a living, active object hears it, enabled or not.</summary>
-    private void SendTo(SceneObject? obj, in Contact contact, bool trigger, Phase phase)
+    /// <summary>Every component of a living, active object that overrides the hook hears it, enabled or not.</summary>
+    private void SendTo(SceneObject? obj, in Contact contact, int bit, int phase, bool trigger)
     {
-        if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy)
+        if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy || (obj.ContactHooks & bit) == 0)
         {
             return;
         }
@@ -131,20 +216,20 @@ internal sealed class ContactTracker
         for (var k = 0; k < components.Count; k++)
         {
             var component = components[k];
-            if (component.IsDestroyed)
+            if (component.IsDestroyed || (component.contactHooks & bit) == 0)
             {
                 continue;
             }
 
             if (runtime.RethrowExceptions)
             {
-                Call(component, contact, trigger, phase);
+                Call(component, contact, bit);
                 continue;
             }
 
             try
             {
-                Call(component, contact, trigger, phase);
+                Call(component, contact, bit);
             }
             catch (Exception e)
             {
@@ -153,18 +238,27 @@ internal sealed class ContactTracker
         }
     }
 
-    private static void Call(Component component, in Contact contact, bool trigger, Phase phase)
+    private static void Call(Component component, in Contact contact, int bit)
     {
-        switch (phase)
+        switch (bit)
         {
-            case Phase.Begin when trigger: component.OnTriggerBegin(contact); break;
-            case Phase.Stay when trigger: component.OnTriggerStay(contact); break;
-            case Phase.End when trigger: component.OnTriggerEnd(contact); break;
-            case Phase.Begin: component.OnContactBegin(contact); break;
-            case Phase.Stay: component.OnContactStay(contact); break;
-            case Phase.End: component.OnContactEnd(contact); break;
+            case 1 << BeginBit: component.OnContactBegin(contact); break;
+            case 1 << StayBit: component.OnContactStay(contact); break;
+            case 1 << EndBit: component.OnContactEnd(contact); break;
+            case 1 << (BeginBit + TriggerShift): component.OnTriggerBegin(contact); break;
+            case 1 << (StayBit + TriggerShift): component.OnTriggerStay(contact); break;
+            case 1 << (EndBit + TriggerShift): component.OnTriggerEnd(contact); break;
         }
     }
 
-    private static string HookName(bool trigger, Phase phase) => (trigger ? "Trigger" : "Contact") + phase;
+    private static string HookName(bool trigger, int phase) =>
+        (trigger ? "Trigger" : "Contact") + phase switch { BeginBit => "Begin", StayBit => "Stay", _ => "End" };
+
+    /// <summary>A touching pair: its latest data, the step it was last seen in and the step it began in.</summary>
+    private struct Entry
+    {
+        public ContactPair Pair;
+        public int Seen;
+        public int Began;
+    }
 }

@@ -9,10 +9,14 @@ internal sealed class LayerMatrix
 
     public LayerMatrix() => Array.Fill(rows, uint.MaxValue);
 
+    /// <summary>Counts the changes, so that overlaps carried from step to step are looked at again after one.</summary>
+    public int Version { get; private set; }
+
     public void Set(int a, int b, bool collide)
     {
         Check(a);
         Check(b);
+        Version++;
         if (collide)
         {
             rows[a] |= 1u << b;

@@ -26,6 +26,12 @@ internal sealed class ColliderLink
     public int SyncedVersion;
     public int QueryStamp;
     public ShapePlacement Placement;
+
+    /// <summary>For a trigger: its shapes were placed anew, so its overlaps must all be found again at the next scan.</summary>
+    public bool Rescan;
+
+    /// <summary>For a trigger: what it overlapped after the last step (carried over while both sides stand still).</summary>
+    public List<ContactPair>? Overlaps;
 }
 
 /// <summary>What the physics world knows about one rigid body; a copied body starts with none.</summary>
@@ -48,4 +54,15 @@ internal sealed class BodyLink
 
     /// <summary>Velocity going into the last step (contacts report it).</summary>
     public Vector3 StepVelocity;
+
+    /// <summary>Speed change that gravity and the forces gave the body in its last awake step: the steady load it sleeps under.</summary>
+    public Vector3 RestingLoad;
+
+    public Vector3 RestingTurn;
+
+    /// <summary>Woken by game code since the last step (Jitter wakes it as the next step begins).</summary>
+    public bool Waking;
+
+    /// <summary>Bodies of one group (a ragdoll's bones and its character) never touch each other; 0 is no group.</summary>
+    public int Group;
 }

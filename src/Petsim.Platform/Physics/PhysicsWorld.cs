@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly TriggerScan triggers = new();
     private readonly PhysicsQueries queries;
     private readonly List<SpringJoint> joints = new();
+    private readonly World.WorldStep afterSolve;
     private int substepsDone;
 
     private PhysicsWorld(Scene scene)
@@ -31,12 +32,14 @@ public sealed class PhysicsWorld : IDisposable
         jitter = new World
         {
             SolveMode = SolveMode.Deterministic,
-            AllowDeactivation = false,
+            AllowDeactivation = true,
             Gravity = Jitter2.LinearMath.JVector.Zero,
         };
         jitter.BroadPhaseFilter = new CollisionFilter(layers);
         jitter.NarrowPhaseFilter = new MeshEdgeFilter();
-        jitter.PostSubStep += AfterSolve;
+        jitter.DynamicTree.Filter = BodyGroupFilter.Pairs;
+        afterSolve = AfterSolve;
+        jitter.PostSubStep += afterSolve;
         registry = new BodyRegistry(jitter);
         contacts = new ContactTracker(scene.Runtime);
         queries = new PhysicsQueries(jitter);
@@ -50,9 +53,15 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Real time spent in <see cref="Step"/> so far, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long StepTicks { get; private set; }
+
     public bool IsDisposed { get; private set; }
 
     internal BodyRegistry Registry => registry;
+
+    /// <summary>The Jitter world underneath (benchmarks compare against it).</summary>
+    internal World Jitter => jitter;
 
     /// <summary>Pairs of colliders touching or overlapping after the last step.</summary>
     public int TouchingPairCount => contacts.Count;
@@ -98,6 +107,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var timings = Scene.Runtime.Timings;
         timings?.Lap("physics: before");
         Flush();
@@ -131,6 +141,24 @@ public sealed class PhysicsWorld : IDisposable
         timings?.Lap("physics: trigger scan");
         contacts.Dispatch();
         timings?.Lap("physics: contact hooks");
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+    }
+
+    /// <summary>
+    /// One step of Jitter alone, without this world's work around it: no forces or springs, no
+    /// poses in or out, no contact bookkeeping. Benchmarks measure the world against it.
+    /// </summary>
+    internal void StepJitterAlone(float dt)
+    {
+        jitter.PostSubStep -= afterSolve;
+        try
+        {
+            jitter.Step(dt, multiThread: false);
+        }
+        finally
+        {
+            jitter.PostSubStep += afterSolve;
+        }
     }
 
     /// <summary>Brings pending additions and removals into the world now.</summary>

@@ -17,9 +17,10 @@ internal static class PoseSync
     {
         foreach (var body in registry.Bodies)
         {
-            if (body.Transform.Version != body.Link.SyncedVersion)
+            if (body.Transform.Version != body.Link.SyncedVersion && !body.FollowsLazily)
             {
                 body.Teleport();
+                registry.WakeTouching(body.JitterBody!);
             }
         }
 
@@ -28,7 +29,7 @@ internal static class PoseSync
             registry.StaticsMoved = false;
             foreach (var collider in registry.Statics)
             {
-                MoveStatic(collider);
+                MoveStatic(registry, collider);
             }
         }
 
@@ -41,7 +42,7 @@ internal static class PoseSync
         }
     }
 
-    private static void MoveStatic(Collider collider)
+    private static void MoveStatic(BodyRegistry registry, Collider collider)
     {
         var transform = collider.Transform;
         var link = collider.Link;
@@ -63,8 +64,12 @@ internal static class PoseSync
         var rotation = transform.Rotation.ToJitter();
         if (carrier.Position != position || carrier.Orientation != rotation)
         {
+            // What it leaves and what it lands in both wake.
+            registry.WakeTouching(carrier);
             carrier.Position = position;
             carrier.Orientation = rotation;
+            registry.WakeTouching(carrier);
+            link.Rescan = true;
         }
     }
 
@@ -87,6 +92,8 @@ internal static class PoseSync
             {
                 link.Placement = placement;
                 collider.Place(placement);
+                link.Rescan = true;
+                link.Host.WakeUp();
             }
         }
     }

@@ -18,6 +18,7 @@ public sealed partial class RigidBody : Component
     private bool isKinematic;
     private bool freezeRotation;
     private bool detectCollisions = true;
+    private bool useGravity = true;
     private bool continuousCollision;
     private Vector3 velocity;
     private Vector3 angularVelocity;
@@ -63,6 +64,7 @@ public sealed partial class RigidBody : Component
                 return;
             }
 
+            CatchUp();
             isKinematic = value;
             velocity = Vector3.Zero;
             angularVelocity = Vector3.Zero;
@@ -71,11 +73,25 @@ public sealed partial class RigidBody : Component
                 JitterBody.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 JitterBody.Velocity = JVector.Zero;
                 JitterBody.AngularVelocity = JVector.Zero;
+                WakeUp();
             }
         }
     }
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            if (useGravity != value)
+            {
+                useGravity = value;
+
+                // A body asleep in the air must fall once gravity holds it again.
+                WakeUp();
+            }
+        }
+    }
 
     /// <summary>Off: the body's colliders neither touch nor trigger anything (queries still find them).</summary>
     public bool DetectCollisions
@@ -90,8 +106,10 @@ public sealed partial class RigidBody : Component
 
             detectCollisions = value;
 
-            // Drop the points the solver already holds, or they would keep pushing.
+            // Drop the points the solver already holds, or they would keep pushing; a body asleep
+            // on the ground must wake to fall through it.
             JitterBody?.ClearContactCache();
+            WakeUp();
         }
     }
 
@@ -142,6 +160,10 @@ public sealed partial class RigidBody : Component
             if (JitterBody is not null && !isKinematic)
             {
                 JitterBody.Velocity = value.ToJitter();
+                if (value != Vector3.Zero)
+                {
+                    WakeUp();
+                }
             }
         }
     }
@@ -156,12 +178,43 @@ public sealed partial class RigidBody : Component
             if (JitterBody is not null && !isKinematic)
             {
                 JitterBody.AngularVelocity = value.ToJitter();
+                if (value != Vector3.Zero)
+                {
+                    WakeUp();
+                }
             }
         }
     }
 
     /// <summary>True while the body is in the physics world.</summary>
     public bool IsInSimulation => JitterBody is not null;
+
+    /// <summary>
+    /// True while the body rests asleep: the simulation leaves it alone until something touches
+    /// it, pushes it, pulls it by a joint or moves it (see docs/physics.md).
+    /// </summary>
+    public bool IsSleeping => JitterBody is { IsActive: false };
+
+    /// <summary>Wakes the body (and what rests on it) for the next step.</summary>
+    public void WakeUp()
+    {
+        if (JitterBody is { IsActive: false } body)
+        {
+            body.SetActivationState(true);
+            Link.Waking = true;
+        }
+    }
+
+    /// <summary>Puts the body to sleep at the next step, stopped, until something wakes it.</summary>
+    public void Sleep()
+    {
+        if (JitterBody is { } body)
+        {
+            ClearCollected();
+            hasTargetPosition = hasTargetRotation = false;
+            body.SetActivationState(false);
+        }
+    }
 
     internal BodyLink Link => link ??= new BodyLink();
 
@@ -269,6 +322,8 @@ public sealed partial class RigidBody : Component
         created.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         created.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         created.EnableCcd = continuousCollision;
+        created.DeactivationTime = TimeSpan.FromSeconds(BodySleep.Delay);
+        created.DeactivationThreshold = (BodySleep.Turn, BodySleep.Speed);
         created.Position = Transform.Position.ToJitter();
         created.Orientation = Transform.Rotation.ToJitter();
         if (!isKinematic)
@@ -291,6 +346,22 @@ public sealed partial class RigidBody : Component
 
         Link.Body = null;
         Link.Attached.Clear();
+    }
+
+    /// <summary>
+    /// A kinematic body without colliders touches nothing, so it need not follow its transform into
+    /// Jitter every step (the animated bones of a standing ragdoll): it catches up with
+    /// <see cref="CatchUp"/> when that matters, as it turns dynamic, gains a collider or is driven.
+    /// </summary>
+    internal bool FollowsLazily => isKinematic && Link.Attached.Count == 0;
+
+    /// <summary>Brings the Jitter body to the transform if the transform moved since the last sync.</summary>
+    internal void CatchUp()
+    {
+        if (JitterBody is not null && Transform.Version != Link.SyncedVersion)
+        {
+            Teleport();
+        }
     }
 
     /// <summary>Places the body where game code put the transform.</summary>
@@ -316,12 +387,23 @@ public sealed partial class RigidBody : Component
         l.SyncedVersion = Transform.Version;
     }
 
-    /// <summary>Turns what was collected since the last step into velocity, or drives a kinematic body to its target.</summary>
+    /// <summary>
+    /// Turns what was collected since the last step into velocity, or drives a kinematic body to its
+    /// target. A sleeping body is left alone while what acts on it (gravity and the forces collected)
+    /// differs from what acted on it as it fell asleep by less than <see cref="BodySleep.WakeSpeed"/>
+    /// in one step: a spring holding it up or a steady push against a wall lets it sleep on, a new
+    /// push wakes it.
+    /// </summary>
     internal void BeforeStep(float dt, Vector3 gravity)
     {
         var b = JitterBody!;
         if (isKinematic)
         {
+            if (hasTargetPosition || hasTargetRotation)
+            {
+                CatchUp();
+            }
+
             var v = hasTargetPosition ? (targetPosition - b.Position.ToNumerics()) / dt : Vector3.Zero;
             var w = hasTargetRotation ? JitterMath.AngularVelocity(b.Orientation.ToNumerics(), targetRotation, dt) : Vector3.Zero;
             Link.Driven = hasTargetPosition || hasTargetRotation;
@@ -334,6 +416,10 @@ public sealed partial class RigidBody : Component
             return;
         }
 
+        // A body woken since the last step counts as awake: Jitter wakes it as the step begins.
+        var asleep = !b.IsActive && !Link.Waking;
+        Link.Waking = false;
+        var moved = hasTargetPosition || hasTargetRotation;
         if (hasTargetPosition)
         {
             b.Position = targetPosition.ToJitter();
@@ -344,17 +430,33 @@ public sealed partial class RigidBody : Component
             b.Orientation = targetRotation.ToJitter();
         }
 
+        ref var data = ref b.Data;
         var inverseMass = 1f / mass;
-        var linear = b.Velocity.ToNumerics()
-            + ((force * inverseMass) + acceleration + (UseGravity ? gravity : Vector3.Zero)) * dt
-            + (impulse * inverseMass) + velocityChange;
-        var angular = b.AngularVelocity.ToNumerics() + (angularAcceleration * dt) + angularVelocityChange;
+        var pull = ((force * inverseMass) + acceleration + (useGravity ? gravity : Vector3.Zero)) * dt;
+        var push = (impulse * inverseMass) + velocityChange;
+        var spin = (angularAcceleration * dt) + angularVelocityChange;
         var turn = (torque * dt) + angularImpulse;
-        if (turn != Vector3.Zero)
+        var twist = turn == Vector3.Zero ? Vector3.Zero : JVector.Transform(turn.ToJitter(), data.InverseInertiaWorld).ToNumerics();
+        var load = pull + push;
+        var loadTurn = spin + twist;
+        if (asleep)
         {
-            angular += JVector.Transform(turn.ToJitter(), b.Data.InverseInertiaWorld).ToNumerics();
+            // Asleep under a steady load (gravity on the ground, a spring holding it up) the body
+            // sleeps on; only a change of what acts on it wakes it.
+            if (!moved && BodySleep.StaysAsleep(load - Link.RestingLoad, loadTurn - Link.RestingTurn))
+            {
+                ClearCollected();
+                Link.StepVelocity = Vector3.Zero;
+                return;
+            }
+
+            b.SetActivationState(true);
         }
 
+        Link.RestingLoad = load;
+        Link.RestingTurn = loadTurn;
+        var linear = (asleep ? Vector3.Zero : data.Velocity.ToNumerics()) + pull + push;
+        var angular = (asleep ? Vector3.Zero : data.AngularVelocity.ToNumerics()) + spin + twist;
         if (Drag > 0)
         {
             linear *= 1f / (1f + (Drag * dt));
@@ -365,9 +467,16 @@ public sealed partial class RigidBody : Component
             angular *= 1f / (1f + (AngularDrag * dt));
         }
 
-        b.Velocity = linear.ToJitter();
-        b.AngularVelocity = angular.ToJitter();
-        Link.StepVelocity = b.Velocity.ToNumerics();
+        if (freezeRotation)
+        {
+            angular = Vector3.Zero;
+        }
+
+        // Written to the body's data, not through its properties: those reset Jitter's sleep
+        // clock on every write, and a body pushed by gravity alone would never fall asleep.
+        data.Velocity = linear.ToJitter();
+        data.AngularVelocity = angular.ToJitter();
+        Link.StepVelocity = linear;
         ClearCollected();
         GuardStep(b);
     }
@@ -375,6 +484,17 @@ public sealed partial class RigidBody : Component
     /// <summary>A driven kinematic body ends exactly on its target and stops until driven again.</summary>
     internal void AfterStep()
     {
+        var b = JitterBody!;
+        if (!b.IsActive)
+        {
+            // Jitter puts an island to sleep at the start of a step, keeping the speed it was
+            // handed; a sleeping body stands still.
+            ref var resting = ref b.Data;
+            resting.Velocity = JVector.Zero;
+            resting.AngularVelocity = JVector.Zero;
+            Link.StepVelocity = Vector3.Zero;
+        }
+
         if (!Link.Driven)
         {
             return;

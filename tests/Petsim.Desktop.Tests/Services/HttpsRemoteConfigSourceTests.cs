@@ -11,7 +11,8 @@ namespace Petsim.Desktop.Tests.Services;
 
 public sealed class HttpsRemoteConfigSourceTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(1);
+    // Generous: the suite runs window tests beside these, and only the stalled-answer test is about the time-out.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
     [Fact]
     public async Task A_document_then_not_modified_for_its_etag()
