@@ -9,17 +9,14 @@ namespace Petsim.Desktop.Tests.Services;
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private HttpListener listener = new();
     private readonly Func<HttpListenerContext, Task> handler;
     private readonly Task loop;
 
     public LoopbackServer(Func<HttpListenerContext, Task> handler)
     {
         this.handler = handler;
-        var port = FreePort();
-        Address = new Uri($"http://127.0.0.1:{port}/petsim/remote-config.json");
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
+        Address = Listen();
         loop = Task.Run(ServeAsync);
     }
 
@@ -38,6 +35,29 @@ internal sealed class LoopbackServer : IDisposable
         }
         catch (AggregateException)
         {
+        }
+    }
+
+    /// <summary>
+    /// Starts on a free port. Another test can take the port between the probe and the start, so a
+    /// refused start tries another one.
+    /// </summary>
+    private Uri Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return new Uri($"http://127.0.0.1:{port}/petsim/remote-config.json");
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Close();
+            }
         }
     }
 

@@ -195,15 +195,29 @@ public class AnimatorTests
     [Fact]
     public void The_first_event_of_a_newly_shown_animator_finds_its_receiver_without_allocating()
     {
+        // The process's first event ever pays for what every later one shares (run alone, this
+        // test would otherwise measure that); another receiver type warms it.
+        FireFirstEvent<WarmHop>();
+
         // Receivers of types no other test sends this event to, so nothing has looked them up yet.
+        var (bytes, hops) = FireFirstEvent<FirstHop>();
+
+        Assert.Equal(0, bytes);
+        Assert.True(hops > 0);
+    }
+
+    /// <summary>Shows an animator whose clip raises "Hop" on a fresh <typeparamref name="T"/>; the bytes the frames around the first event allocate.</summary>
+    private static (long Bytes, int Hops) FireFirstEvent<T>()
+        where T : Hopper, new()
+    {
         var c = new AnimatorController("Test");
         c.AddState("Hop", AnimationRig.Clock("hop", 0.5f, loop: true).AddEvent(0.25f, "Hop"));
         using var rig = new AnimationRig(c);
         rig.Animator.Enabled = false;
-        var hops = rig.Root.AddComponent<FirstHop>();
+        var hops = rig.Root.AddComponent<T>();
         rig.Root.AddComponent<HopBystander>();
         rig.Frames(1);
-        var system = AnimationSystem.Install(rig.World.Runtime);
+        var system = rig.World.Runtime.GetSystem<AnimationSystem>();
         rig.Animator.Enabled = true;
         system.Run(rig.World.Runtime, FramePhase.AfterFrameStep);
 
@@ -213,15 +227,22 @@ public class AnimatorTests
             system.Run(rig.World.Runtime, FramePhase.AfterFrameStep);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(hops.Hops > 0);
+        return (GC.GetAllocatedBytesForCurrentThread() - before, hops.Hops);
     }
 
-    private sealed class FirstHop : Component
+    private abstract class Hopper : Component
     {
         public int Hops { get; private set; }
 
         public void Hop() => Hops++;
+    }
+
+    private sealed class WarmHop : Hopper
+    {
+    }
+
+    private sealed class FirstHop : Hopper
+    {
     }
 
     private sealed class HopBystander : Component
