@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["render"] = RenderBenchmark.Run,
     ["mission"] = MissionBenchmark.Run,
     ["park"] = ParkBenchmark.Run,
+    ["accessories"] = AccessoryBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown).

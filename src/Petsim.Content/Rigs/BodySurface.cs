@@ -13,8 +13,6 @@ internal sealed class BodySurface
 
     public BodySurface(IEnumerable<Ellipsoid> parts) => this.parts = [.. parts];
 
-    public IReadOnlyList<Ellipsoid> Parts => parts;
-
     /// <summary>This surface and another one, in the same space.</summary>
     public BodySurface With(BodySurface other) => new(parts.Concat(other.parts));
 
