@@ -9,9 +9,8 @@ namespace Petsim.Content.Accessories;
 /// Dresses a pet made by the <see cref="PetFactory"/>: every collar under the collar socket, every
 /// pair of glasses under the eye socket and every set of shoes as four boots under the paw
 /// sockets, all off. Each is fitted to the pet's proportions the first time it is worn. The
-/// wardrobe components then show
-/// one item per slot: <see cref="ForStage"/> for the store stage, <see cref="ForPlay"/> for the
-/// levels and the training yard.
+/// wardrobe components then show one item per slot: <see cref="ForStage"/> for the store stage,
+/// <see cref="ForPlay"/> for the levels and the training yard.
 /// </summary>
 public static class PetAccessories
 {
