@@ -63,7 +63,7 @@ internal sealed class PetFit
         var p = shape.PawSize;
         var t = shape.LegThickness * 0.85f;
         return shape.Hooves
-            ? new PawFit { Toe = new Vector3(0f, p * 0.5f, p * 0.1f), ToeRadii = new Vector3(t * 1.2f, p * 0.5f, t * 1.3f), Ankle = t * 1.2f, ShaftTop = MathF.Min(p * 2.4f, b * 0.45f), Hoof = true, Unit = p }
+            ? new PawFit { Toe = new Vector3(0f, p * 0.5f, p * 0.1f), ToeRadii = new Vector3(t * 1.2f, p * 0.5f, t * 1.3f), Ankle = t * 1.02f, ShaftTop = MathF.Min(p * 2.4f, b * 0.45f), Hoof = true, Unit = p }
             : new PawFit { Toe = new Vector3(0f, p * 0.55f, p * 0.35f), ToeRadii = new Vector3(p, p * 0.62f, p * 1.3f), Ankle = t, ShaftTop = MathF.Min(p * 2.2f, b * 0.55f), Hoof = false, Unit = p };
     }
 }

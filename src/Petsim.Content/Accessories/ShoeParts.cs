@@ -11,9 +11,12 @@ internal static class ShoeParts
     {
         if (f.Hoof)
         {
+            // Round the hoof: a boot that flares a little to the ground and rolls over at its top.
             var top = ToeTop(f);
-            m.Column(new Vector3(0f, f.Unit * 0.05f, f.Toe.Z), top - (f.Unit * 0.05f), new Vector2(f.ToeRadii.X, f.ToeRadii.Z) * 1.12f * grow, color);
-            m.Ball(new Vector3(0f, top, f.Toe.Z), new Vector3(f.ToeRadii.X * 1.12f * grow, f.Unit * 0.12f, f.ToeRadii.Z * 1.12f * grow), color);
+            var u = f.Unit;
+            Vector2[] profile = [new(0f, top + (u * 0.1f)), new(0.7f, top + (u * 0.08f)), new(0.95f, top - (u * 0.04f)), new(1f, top * 0.55f), new(1.06f, u * 0.1f), new(1.02f, 0f), new(0f, 0f)];
+            var r = new Vector2(f.ToeRadii.X, f.ToeRadii.Z) * 1.12f * grow;
+            m.Add(Shapes.Lathe(profile, 18), new Vector3(0f, 0f, f.Toe.Z), Quaternion.Identity, new Vector3(r.X, 1f, r.Y), color);
             return;
         }
 
