@@ -73,30 +73,29 @@ internal sealed class BodySurface
     public float Reach(Vector3 origin, Vector3 direction)
     {
         direction = Vector3.Normalize(direction);
-        var reach = 0f;
-        var grew = true;
-        var used = new bool[parts.Length];
-        while (grew)
+        Span<(float Near, float Far)> spans = parts.Length <= 64 ? stackalloc (float, float)[parts.Length] : new (float, float)[parts.Length];
+        var count = 0;
+        foreach (var part in parts)
         {
-            grew = false;
-            for (var i = 0; i < parts.Length; i++)
+            if (part.Span(origin, direction, out var near, out var far) && far > 0f)
             {
-                if (used[i] || !parts[i].Span(origin, direction, out var near, out var far) || far <= 0f)
+                // In order of where they start along the ray.
+                var at = count++;
+                while (at > 0 && spans[at - 1].Near > near)
                 {
-                    continue;
+                    spans[at] = spans[at - 1];
+                    at--;
                 }
 
-                // A part joins the stretch when it starts before the stretch ends (a small gap is bridged).
-                if (near <= reach + 1e-4f)
-                {
-                    used[i] = true;
-                    if (far > reach)
-                    {
-                        reach = far;
-                        grew = true;
-                    }
-                }
+                spans[at] = (near, far);
             }
+        }
+
+        // A part joins the stretch when it starts before the stretch ends (a small gap is bridged).
+        var reach = 0f;
+        for (var i = 0; i < count && spans[i].Near <= reach + 1e-4f; i++)
+        {
+            reach = MathF.Max(reach, spans[i].Far);
         }
 
         return reach;

@@ -8,6 +8,9 @@ namespace Petsim.Content.Rigs;
 /// </summary>
 internal readonly record struct Ellipsoid(Vector3 Centre, Quaternion Rotation, Vector3 Radii)
 {
+    // Fits ask the same shapes thousands of questions; the way back into the ball's own space is worked out once.
+    private readonly Quaternion inverse = Quaternion.Inverse(Rotation);
+
     /// <summary>The same shape seen from a parent space in which this space is turned and then moved.</summary>
     public Ellipsoid Placed(Quaternion rotation, Vector3 translation) =>
         new(Vector3.Transform(Centre, rotation) + translation, Quaternion.Normalize(rotation * Rotation), Radii);
@@ -18,7 +21,6 @@ internal readonly record struct Ellipsoid(Vector3 Centre, Quaternion Rotation, V
     /// <summary>The stretch of a ray inside the shape; false when the ray misses it.</summary>
     public bool Span(Vector3 origin, Vector3 direction, out float near, out float far)
     {
-        var inverse = Quaternion.Inverse(Rotation);
         var o = Vector3.Transform(origin - Centre, inverse) / Radii;
         var d = Vector3.Transform(direction, inverse) / Radii;
         var a = Vector3.Dot(d, d);
@@ -56,5 +58,5 @@ internal readonly record struct Ellipsoid(Vector3 Centre, Quaternion Rotation, V
     }
 
     private Vector3 ToUnit(Vector3 p, float margin) =>
-        Vector3.Transform(p - Centre, Quaternion.Inverse(Rotation)) / (Radii + new Vector3(margin));
+        Vector3.Transform(p - Centre, inverse) / (Radii + new Vector3(margin));
 }

@@ -10,7 +10,7 @@ namespace Petsim.Content.Rigs;
 /// </summary>
 internal sealed class QuadrupedSockets
 {
-    private const int RingSamples = 32;
+    private const int RingSamples = 48;
 
     public QuadrupedSockets(QuadrupedLayout layout, QuadrupedSurfaces surfaces)
     {
@@ -71,25 +71,33 @@ internal sealed class QuadrupedSockets
         var across = Vector3.UnitX;
         var nape = Vector3.Cross(along, across);
         var length = layout.Shape.NeckLength;
-        var best = (Score: float.MaxValue, At: Vector3.Zero, Reach: new float[RingSamples]);
-        var reach = new float[RingSamples];
-        for (var step = 0; step <= 24; step++)
+
+        // A coarse look all along the neck finds the notch; the ring is then measured finely there.
+        const int steps = 12;
+        var best = (Score: float.MaxValue, At: Vector3.Zero);
+        for (var step = 0; step <= steps; step++)
         {
-            var at = along * (length * (0.1f + (1.0f * step / 24f)));
+            var at = along * (length * (0.1f + ((float)step / steps)));
             var sum = 0f;
-            for (var i = 0; i < RingSamples; i++)
+            for (var i = 0; i < 16; i++)
             {
-                var angle = MathF.Tau * i / RingSamples;
-                reach[i] = outline.Reach(at, (across * MathF.Cos(angle)) + (nape * MathF.Sin(angle)));
-                sum += reach[i];
+                var angle = MathF.Tau * i / 16f;
+                sum += outline.Reach(at, (across * MathF.Cos(angle)) + (nape * MathF.Sin(angle)));
             }
 
             // Nearer the chest is better by a little: up under the jaw the cheeks would hide it.
-            var score = (sum / RingSamples) * (1f + (0.12f * step / 24f));
+            var score = sum * (1f + (0.12f * step / steps));
             if (score < best.Score)
             {
-                best = (score, at, (float[])reach.Clone());
+                best = (score, at);
             }
+        }
+
+        var reach = new float[RingSamples];
+        for (var i = 0; i < RingSamples; i++)
+        {
+            var angle = MathF.Tau * i / RingSamples;
+            reach[i] = outline.Reach(best.At, (across * MathF.Cos(angle)) + (nape * MathF.Sin(angle)));
         }
 
         var minV = float.MaxValue;
@@ -98,9 +106,9 @@ internal sealed class QuadrupedSockets
         for (var i = 0; i < RingSamples; i++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / RingSamples);
-            minV = MathF.Min(minV, best.Reach[i] * sin);
-            maxV = MathF.Max(maxV, best.Reach[i] * sin);
-            maxU = MathF.Max(maxU, MathF.Abs(best.Reach[i] * cos));
+            minV = MathF.Min(minV, reach[i] * sin);
+            maxV = MathF.Max(maxV, reach[i] * sin);
+            maxU = MathF.Max(maxU, MathF.Abs(reach[i] * cos));
         }
 
         var centreV = (minV + maxV) * 0.5f;
@@ -109,11 +117,12 @@ internal sealed class QuadrupedSockets
         for (var i = 0; i < RingSamples; i++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / RingSamples);
-            var u = best.Reach[i] * cos / radii.X;
-            var v = ((best.Reach[i] * sin) - centreV) / radii.Y;
+            var u = reach[i] * cos / radii.X;
+            var v = ((reach[i] * sin) - centreV) / radii.Y;
             grow = MathF.Max(grow, MathF.Sqrt((u * u) + (v * v)));
         }
 
-        return (best.At + (nape * centreV), radii * grow);
+        // A hair more, for the fur between the directions looked along.
+        return (best.At + (nape * centreV), radii * grow * 1.01f);
     }
 }
