@@ -27,7 +27,7 @@ public static class AccessoryCatalogue
     public static IReadOnlyList<AccessoryItem> PetGlasses { get; } = Slot(
         AccessorySlot.PetGlasses,
         ("No glasses", 0),
-        ("Round specs", 400),
+        ("Round glasses", 400),
         ("Aviators", 500),
         ("Heart shades", 600),
         ("Star party glasses", 700),
@@ -68,7 +68,7 @@ public static class AccessoryCatalogue
     public static IReadOnlyList<AccessoryItem> OwnerGlasses { get; } = Slot(
         AccessorySlot.OwnerGlasses,
         ("No glasses", 0),
-        ("Round specs", 400),
+        ("Round glasses", 400),
         ("Aviators", 600),
         ("Heart shades", 800),
         ("Star party glasses", 1000),

@@ -12,7 +12,7 @@ internal static class GlassesDesigns
 {
     public static IReadOnlyList<Func<GlassesFit, ItemLook>> All { get; } =
     [
-        RoundSpecs,
+        RoundGlasses,
         Aviators,
         HeartShades,
         StarGlasses,
@@ -26,7 +26,7 @@ internal static class GlassesDesigns
     ];
 
     /// <summary>Thin black round frames with clear lenses.</summary>
-    private static ItemLook RoundSpecs(GlassesFit f)
+    private static ItemLook RoundGlasses(GlassesFit f)
     {
         var m = new ItemMesh();
         var g = new ItemMesh();
