@@ -14,6 +14,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["crowd"] = CrowdBenchmark.Run,
     ["nav"] = NavBenchmark.Run,
     ["physics-scale"] = PhysicsScaleBenchmark.Run,
+    ["accessories"] = AccessoryBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown,

@@ -48,6 +48,10 @@ public static class PersonFactory
         info.Owner = person.Owner;
         info.Model = rig.Model.Transform;
         info.Head = rig.Bones[HumanoidBones.Head];
+        info.HeadTopSocket = rig.HeadTopSocket;
+        info.EyesSocket = rig.EyesSocket;
+        info.Cap = rig.Cap;
+        info.Look = person.Look;
         info.Clips = clips;
         info.RagdollBones = [.. RagdollBones().Select(n => rig.Bones[n])];
         equip?.Invoke(root);

@@ -60,6 +60,10 @@ public static class PetFactory
         info.RagdollBones = [.. RagdollBoneNames.Select(n => rig.Bones[n])];
         info.Head = rig.Head;
         info.Body = rig.Body;
+        info.HeadTopSocket = rig.HeadTopSocket;
+        info.EyesSocket = rig.EyesSocket;
+        info.CollarSocket = rig.CollarSocket;
+        info.PawSockets = [.. rig.PawSockets];
         info.Clips = clips;
 
         equip?.Invoke(root);

@@ -7,7 +7,8 @@ namespace Petsim.Content.Pets;
 /// <summary>
 /// What a pet prefab knows about its own body, for the components added to it later: the foot
 /// points for footprints, the skeleton root and its rest position to put back after a ragdoll,
-/// the bones a ragdoll gives bodies to, the head, and the speeds its walk and run are made for.
+/// the bones a ragdoll gives bodies to, the head, the sockets its accessories hang from, and the
+/// speeds its walk and run are made for.
 /// </summary>
 public sealed class PetRig : Component
 {
@@ -30,6 +31,17 @@ public sealed class PetRig : Component
     public Transform? Head;
 
     public Transform? Body;
+
+    /// <summary>On the head: the top of it, and between the eyes (glasses).</summary>
+    public Transform? HeadTopSocket;
+
+    public Transform? EyesSocket;
+
+    /// <summary>On the neck, in the middle of the collar ring, looking along the neck.</summary>
+    public Transform? CollarSocket;
+
+    /// <summary>The ground under each paw on its lower leg, front left, front right, hind left, hind right (shoes).</summary>
+    public List<Transform> PawSockets = [];
 
     /// <summary>The pet's clips (shared with every copy), for their authored speeds.</summary>
     public QuadrupedClipSet? Clips;

@@ -10,6 +10,9 @@ public static class HumanoidBones
     public const string Neck = "Neck";
     public const string Head = "Head";
 
+    /// <summary>A cap worn as the hair style: a part of its own on the head, not a bone clips move.</summary>
+    public const string Cap = "Cap";
+
     public static readonly IReadOnlyList<LimbBones> Arms = [new("Arm", Left: true), new("Arm", Left: false)];
 
     public static readonly IReadOnlyList<LimbBones> Legs = [new("Leg", Left: true), new("Leg", Left: false)];

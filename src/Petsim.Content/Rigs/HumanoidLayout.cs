@@ -50,6 +50,12 @@ public sealed class HumanoidLayout
 
     public float HeadRadius { get; }
 
+    /// <summary>Centre of the eye on the +x side in head space; the other mirrors x.</summary>
+    public Vector3 Eye => HeadCentre + (new Vector3(0.36f, 0.05f, 0.86f) * HeadRadius);
+
+    /// <summary>Centre of the ear on the +x side in head space; the other mirrors x.</summary>
+    public Vector3 Ear => HeadCentre + (new Vector3(0.95f, 0f, -0.05f) * HeadRadius);
+
     /// <summary>The shoulder on the +x side in chest space; the other mirrors x.</summary>
     public Vector3 Shoulder { get; }
 

@@ -55,23 +55,26 @@ internal static class HumanoidParts
         return Parts().Add(Primitives.Cylinder, new Vector3(0f, 0.05f * s, 0f), new Vector3(0.045f * s, 0.12f * s, 0.045f * s), l.Look.Skin).Build("neck")!;
     }
 
-    public static Mesh Head(HumanoidLayout l)
+    /// <summary>
+    /// The head with its face and hair into <paramref name="b"/>; a cap goes into <paramref name="cap"/>
+    /// instead, as a part of its own that a hat can take the place of.
+    /// </summary>
+    public static Mesh Head(HumanoidLayout l, PartMeshBuilder b, PartMeshBuilder cap)
     {
         var look = l.Look;
         var r = l.HeadRadius;
         var c = l.HeadCentre;
-        var b = Parts();
         b.Add(Primitives.Sphere, c, new Vector3(r * 0.98f, r, r * 0.95f), look.Skin);
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Add(Primitives.SmallSphere, c + new Vector3(side * r * 0.95f, 0f, -r * 0.05f), new Vector3(r * 0.14f, r * 0.22f, r * 0.12f), look.Skin);
-            b.Add(Primitives.SmallSphere, c + new Vector3(side * r * 0.36f, r * 0.05f, r * 0.86f), new Vector3(r * 0.12f, r * 0.16f, r * 0.08f), Eye);
+            b.Add(Primitives.SmallSphere, l.Ear with { X = l.Ear.X * side }, new Vector3(r * 0.14f, r * 0.22f, r * 0.12f), look.Skin);
+            b.Add(Primitives.SmallSphere, l.Eye with { X = l.Eye.X * side }, new Vector3(r * 0.12f, r * 0.16f, r * 0.08f), Eye);
             b.Add(Primitives.SmallSphere, c + new Vector3(side * r * 0.56f, -r * 0.22f, r * 0.72f), new Vector3(r * 0.16f, r * 0.09f, r * 0.06f), Blush);
         }
 
         b.Add(Primitives.SmallSphere, c + new Vector3(0f, -r * 0.12f, r * 0.96f), new Vector3(r * 0.1f, r * 0.08f, r * 0.08f), look.Skin);
         b.Add(Primitives.SmallSphere, c + new Vector3(0f, -r * 0.4f, r * 0.84f), new Vector3(r * 0.22f, r * 0.06f, r * 0.06f), Mouth);
-        Hair(b, l);
+        Hair(b, cap, l);
         return b.Build("head")!;
     }
 
@@ -114,7 +117,7 @@ internal static class HumanoidParts
         return Parts().Add(Primitives.Sphere, new Vector3(0f, -length * 0.5f, 0f), new Vector3(r, (length * 0.5f) + (r * 0.5f), r), color).Build(name)!;
     }
 
-    private static void Hair(PartMeshBuilder b, HumanoidLayout l)
+    private static void Hair(PartMeshBuilder b, PartMeshBuilder cap, HumanoidLayout l)
     {
         var look = l.Look;
         var r = l.HeadRadius;
@@ -160,11 +163,11 @@ internal static class HumanoidParts
 
                 break;
             case HairStyle.Cap:
-                b.Add(Primitives.Sphere, c + new Vector3(0f, r * 0.5f, -r * 0.08f), new Vector3(r * 1.07f, r * 0.7f, r * 1.05f), look.Hat);
-                b.Add(Primitives.Sphere, c + new Vector3(0f, r * 0.56f, r * 0.92f), RigParts.Euler(-8f, 0f, 0f), new Vector3(r * 0.7f, r * 0.07f, r * 0.45f), look.Hat);
+                cap.Add(Primitives.Sphere, c + new Vector3(0f, r * 0.5f, -r * 0.08f), new Vector3(r * 1.07f, r * 0.7f, r * 1.05f), look.Hat);
+                cap.Add(Primitives.Sphere, c + new Vector3(0f, r * 0.56f, r * 0.92f), RigParts.Euler(-8f, 0f, 0f), new Vector3(r * 0.7f, r * 0.07f, r * 0.45f), look.Hat);
                 break;
         }
     }
 
-    private static PartMeshBuilder Parts() => new(Matrix4x4.Identity, null);
+    public static PartMeshBuilder Parts() => new(Matrix4x4.Identity, null);
 }

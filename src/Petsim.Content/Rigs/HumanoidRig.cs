@@ -18,4 +18,12 @@ public sealed class HumanoidRig
     public IReadOnlyDictionary<string, Transform> Bones { get; }
 
     public HumanoidLayout Layout { get; }
+
+    /// <summary>Accessory sockets (<see cref="SocketNames"/>) on the head bone: the top of the hair and between the eyes.</summary>
+    public required Transform HeadTopSocket { get; init; }
+
+    public required Transform EyesSocket { get; init; }
+
+    /// <summary>The cap of a cap-wearing hair style, on the head; null for the others.</summary>
+    public SceneObject? Cap { get; init; }
 }

@@ -7,10 +7,14 @@ namespace Petsim.Content.Rigs;
 
 /// <summary>
 /// Builds a person rig under an object: hips, spine, chest, neck and head, arms of upper arm,
-/// lower arm and hand, legs of upper leg, lower leg and foot, each a bone object with its mesh.
+/// lower arm and hand, legs of upper leg, lower leg and foot, each a bone object with its mesh, and
+/// the sockets accessories hang from on the head (its top and the eyes).
 /// </summary>
 public static class HumanoidRigBuilder
 {
+    /// <summary>The sockets of a look, for fitting accessories to it.</summary>
+    internal static HumanoidSockets SocketsOf(HumanoidLook look) => MeshesFor(look).Sockets;
+
     private static readonly ConcurrentDictionary<HumanoidLook, Lazy<Meshes>> Cache = new();
 
     /// <summary>Makes the meshes of a look ahead of its first build (on any thread).</summary>
@@ -39,6 +43,15 @@ public static class HumanoidRigBuilder
         var neck = Bone(chest, HumanoidBones.Neck, l.Neck, m.Neck);
         var head = Bone(neck, HumanoidBones.Head, l.Head, m.Head);
         RigParts.Shine(head, m.EyeShine);
+        SceneObject? cap = null;
+        if (m.Cap is not null)
+        {
+            cap = RigParts.Bone(head, HumanoidBones.Cap, Vector3.Zero);
+            RigParts.Draw(cap, m.Cap);
+        }
+
+        var headTop = RigParts.Bone(head, SocketNames.HeadTop, m.Sockets.HeadTop).Transform;
+        var eyes = RigParts.Bone(head, SocketNames.Eyes, m.Sockets.Eyes).Transform;
         foreach (var arm in HumanoidBones.Arms)
         {
             var upper = Bone(chest, arm.Upper, l.ShoulderOf(arm), m.UpperArm);
@@ -53,35 +66,61 @@ public static class HumanoidRigBuilder
             Bone(lower, leg.Foot, new Vector3(0f, -l.LowerLeg, 0f), m.Foot);
         }
 
-        return new HumanoidRig(model, bones, l);
+        return new HumanoidRig(model, bones, l) { HeadTopSocket = headTop, EyesSocket = eyes, Cap = cap };
     }
 
-    private sealed class Meshes(HumanoidLayout layout)
+    private sealed class Meshes
     {
-        public HumanoidLayout Layout { get; } = layout;
+        public Meshes(HumanoidLayout layout)
+        {
+            Layout = layout;
+            var head = HumanoidParts.Parts();
+            var cap = HumanoidParts.Parts();
+            Head = HumanoidParts.Head(layout, head, cap);
+            Cap = cap.Build("cap");
+            Sockets = new HumanoidSockets(layout, head.Surface());
+            Hips = HumanoidParts.Hips(layout);
+            Spine = HumanoidParts.Spine(layout);
+            Chest = HumanoidParts.Chest(layout);
+            Neck = HumanoidParts.Neck(layout);
+            EyeShine = HumanoidParts.EyeShine(layout);
+            UpperArm = HumanoidParts.UpperArm(layout);
+            LowerArm = HumanoidParts.LowerArm(layout);
+            Hand = HumanoidParts.Hand(layout);
+            UpperLeg = HumanoidParts.UpperLeg(layout);
+            LowerLeg = HumanoidParts.LowerLeg(layout);
+            Foot = HumanoidParts.Foot(layout);
+        }
 
-        public Mesh Hips { get; } = HumanoidParts.Hips(layout);
+        public HumanoidLayout Layout { get; }
 
-        public Mesh Spine { get; } = HumanoidParts.Spine(layout);
+        public Mesh Head { get; }
 
-        public Mesh Chest { get; } = HumanoidParts.Chest(layout);
+        /// <summary>A cap worn as the hair style, on a part of its own; null for every other style.</summary>
+        public Mesh? Cap { get; }
 
-        public Mesh Neck { get; } = HumanoidParts.Neck(layout);
+        public HumanoidSockets Sockets { get; }
 
-        public Mesh Head { get; } = HumanoidParts.Head(layout);
+        public Mesh Hips { get; }
 
-        public Mesh EyeShine { get; } = HumanoidParts.EyeShine(layout);
+        public Mesh Spine { get; }
 
-        public Mesh UpperArm { get; } = HumanoidParts.UpperArm(layout);
+        public Mesh Chest { get; }
 
-        public Mesh LowerArm { get; } = HumanoidParts.LowerArm(layout);
+        public Mesh Neck { get; }
 
-        public Mesh Hand { get; } = HumanoidParts.Hand(layout);
+        public Mesh EyeShine { get; }
 
-        public Mesh UpperLeg { get; } = HumanoidParts.UpperLeg(layout);
+        public Mesh UpperArm { get; }
 
-        public Mesh LowerLeg { get; } = HumanoidParts.LowerLeg(layout);
+        public Mesh LowerArm { get; }
 
-        public Mesh Foot { get; } = HumanoidParts.Foot(layout);
+        public Mesh Hand { get; }
+
+        public Mesh UpperLeg { get; }
+
+        public Mesh LowerLeg { get; }
+
+        public Mesh Foot { get; }
     }
 }

@@ -15,6 +15,7 @@ internal delegate Color SurfacePainter(CoatRegion region, Vector3 position, Vect
 internal sealed class PartMeshBuilder
 {
     private readonly MeshBuilder builder = new();
+    private readonly List<Ellipsoid> outline = [];
     private readonly Matrix4x4 boneToPet;
     private readonly SurfacePainter? painter;
 
@@ -26,12 +27,16 @@ internal sealed class PartMeshBuilder
 
     public bool IsEmpty => builder.PartCount == 0;
 
+    /// <summary>The outside of the shapes added so far, in the bone's space, for fitting accessories to the part.</summary>
+    public BodySurface Surface() => new(outline);
+
     public PartMeshBuilder Add(Mesh shape, Vector3 position, Vector3 scale, CoatRegion region) =>
         Add(shape, position, Quaternion.Identity, scale, region);
 
     public PartMeshBuilder Add(Mesh shape, Vector3 position, Quaternion rotation, Vector3 scale, CoatRegion region)
     {
         var place = Place(position, rotation, scale);
+        Outline(shape, position, rotation, scale);
         var toPet = place * boneToPet;
         var normalToPet = NormalMatrix(toPet);
         var colors = new Vector4[shape.Positions.Length];
@@ -52,11 +57,32 @@ internal sealed class PartMeshBuilder
 
     public PartMeshBuilder Add(Mesh shape, Vector3 position, Quaternion rotation, Vector3 scale, Color color)
     {
+        Outline(shape, position, rotation, scale);
         builder.Add(shape, Place(position, rotation, scale), new Vector4(color.R, color.G, color.B, color.A));
         return this;
     }
 
     public Mesh? Build(string name) => IsEmpty ? null : builder.Build(name);
+
+    /// <summary>
+    /// Notes the ball closest to a shape. Hair-thin shapes (whiskers) are left out: nothing is
+    /// meant to rest on them.
+    /// </summary>
+    private void Outline(Mesh shape, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var (centre, radii) = shape == Primitives.Capsule ? (Vector3.Zero, scale * new Vector3(1f, 2f, 1f))
+            : shape == Primitives.Cylinder ? (Vector3.Zero, scale * new Vector3(1.04f, 0.6f, 1.04f))
+            : shape == Primitives.Cone ? (new Vector3(0f, 0.4f * scale.Y, 0f), scale * new Vector3(0.65f, 0.6f, 0.65f))
+            : shape == Primitives.Box ? (Vector3.Zero, scale * 0.6f)
+            : (Vector3.Zero, scale);
+        radii = Vector3.Abs(radii);
+        if (MathF.Min(radii.X, MathF.Min(radii.Y, radii.Z)) < 0.1f * MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)))
+        {
+            return;
+        }
+
+        outline.Add(new Ellipsoid(position + Vector3.Transform(centre, rotation), rotation, radii));
+    }
 
     private static Matrix4x4 Place(Vector3 position, Quaternion rotation, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);

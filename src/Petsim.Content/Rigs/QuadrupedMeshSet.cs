@@ -22,15 +22,20 @@ internal sealed class QuadrupedMeshSet
         var neckAt = l.Body + l.Neck;
         var headAt = neckAt + l.Head;
         var tailAt = l.Body + l.Tail;
-        Body = QuadrupedBodyParts.Torso(l, At(l.Body));
-        Neck = QuadrupedBodyParts.Neck(l, At(neckAt));
-        Head = QuadrupedHeadParts.Head(l, coat, At(headAt));
+        var bodyParts = At(l.Body);
+        Body = QuadrupedBodyParts.Torso(l, bodyParts);
+        var neckParts = At(neckAt);
+        Neck = QuadrupedBodyParts.Neck(l, neckParts);
+        var headParts = At(headAt);
+        Head = QuadrupedHeadParts.Head(l, coat, headParts);
+
         EyeShine = QuadrupedHeadParts.EyeShine(l);
         Jaw = QuadrupedHeadParts.Jaw(l, At(headAt + l.Jaw));
         EarLeft = QuadrupedEars.Build(l, coat, -1f, At(headAt + EarAt(-1f)));
         EarRight = QuadrupedEars.Build(l, coat, 1f, At(headAt + EarAt(1f)));
         (Tail, TailTipAt) = QuadrupedTails.Build(l, At(tailAt));
         TailTip = QuadrupedTails.Tip(l, TailTipAt, At(tailAt + TailTipAt));
+        BodySurface? lowerLeg = null;
         Upper = new Mesh?[4];
         Lower = new Mesh?[4];
         for (var i = 0; i < 4; i++)
@@ -38,11 +43,21 @@ internal sealed class QuadrupedMeshSet
             var leg = QuadrupedBones.Legs[i];
             var joint = l.Body + l.LegJoint(leg);
             Upper[i] = QuadrupedLegParts.Upper(l, leg, At(joint));
-            Lower[i] = QuadrupedLegParts.Lower(l, coat, At(joint + Knee));
+            var lowerParts = At(joint + Knee);
+            Lower[i] = QuadrupedLegParts.Lower(l, coat, lowerParts);
+            lowerLeg ??= lowerParts.Surface();
         }
+
+        Surfaces = new QuadrupedSurfaces(bodyParts.Surface(), neckParts.Surface(), headParts.Surface(), lowerLeg!);
+        Sockets = new QuadrupedSockets(l, Surfaces);
     }
 
     public QuadrupedLayout Layout { get; }
+
+    /// <summary>The outside of the body, neck, head and a lower leg, each in its bone's space, for fitting accessories.</summary>
+    public QuadrupedSurfaces Surfaces { get; }
+
+    public QuadrupedSockets Sockets { get; }
 
     public Mesh? Body { get; }
 

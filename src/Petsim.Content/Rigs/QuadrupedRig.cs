@@ -24,6 +24,17 @@ public sealed class QuadrupedRig
 
     public QuadrupedShape Shape { get; }
 
+    /// <summary>Accessory sockets (<see cref="SocketNames"/>): top of the head and between the eyes on the head bone.</summary>
+    public required Transform HeadTopSocket { get; init; }
+
+    public required Transform EyesSocket { get; init; }
+
+    /// <summary>Middle of the collar ring on the neck bone, looking along the neck.</summary>
+    public required Transform CollarSocket { get; init; }
+
+    /// <summary>The ground under each paw on its lower leg, in leg order.</summary>
+    public required IReadOnlyList<Transform> PawSockets { get; init; }
+
     public Transform Body => Bones[QuadrupedBones.Body];
 
     public Transform Head => Bones[QuadrupedBones.Head];

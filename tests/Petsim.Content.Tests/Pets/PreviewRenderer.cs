@@ -82,12 +82,12 @@ internal sealed class PreviewRenderer
         }
     }
 
-    /// <summary>Draws every visible renderer under the object (active ones only).</summary>
+    /// <summary>Draws every visible renderer under the object (active ones only), see-through ones last.</summary>
     public void Draw(SceneObject root)
     {
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
-        foreach (var r in renderers)
+        foreach (var r in renderers.OrderBy(r => r.Material.IsTransparent))
         {
             if (r.Mesh is not null && r.Visible && r.Enabled)
             {
@@ -106,7 +106,7 @@ internal sealed class PreviewRenderer
         for (var i = 0; i < mesh.Indices.Length; i += 3)
         {
             int a = mesh.Indices[i], b = mesh.Indices[i + 1], c = mesh.Indices[i + 2];
-            Triangle(positions[a], positions[b], positions[c], normals[a], normals[b], normals[c], colors[a], colors[b], colors[c], material.Unlit, ground: false);
+            Triangle(positions[a], positions[b], positions[c], normals[a], normals[b], normals[c], colors[a], colors[b], colors[c], material.Unlit, ground: false, alpha: material.Color.A);
         }
     }
 
@@ -132,6 +132,9 @@ internal sealed class PreviewRenderer
 
         PngWriter.Write(path, w * columns, h * rows, sheet);
     }
+
+    /// <summary>The finished picture as RGBA bytes, row by row.</summary>
+    public byte[] Rgba() => Pixels();
 
     private byte[] Pixels()
     {
@@ -170,7 +173,7 @@ internal sealed class PreviewRenderer
         return new Vector3((width * 0.5f) + (v.X / z * focal), (height * 0.5f) - (v.Y / z * focal), v.Z);
     }
 
-    private void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Vector3 ca, Vector3 cb, Vector3 cc, bool unlit, bool ground)
+    private void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Vector3 ca, Vector3 cb, Vector3 cc, bool unlit, bool ground, float alpha = 1f)
     {
         var pa = Project(a);
         var pb = Project(b);
@@ -210,11 +213,20 @@ internal sealed class PreviewRenderer
                     continue;
                 }
 
-                depth[index] = z;
                 var albedo = (wa * ca) + (wb * cb) + (wc * cc);
                 var world = (wa * a) + (wb * b) + (wc * c);
                 var normal = Vector3.Normalize((wa * na) + (wb * nb) + (wc * nc));
-                color[index] = unlit ? albedo : Shade(albedo, normal, world, ground);
+                var shaded = unlit ? albedo : Shade(albedo, normal, world, ground);
+
+                // See-through surfaces blend over what is behind them and leave the depth alone, as the game's glass does.
+                if (alpha < 0.999f)
+                {
+                    color[index] = Vector3.Lerp(color[index], shaded, alpha);
+                    continue;
+                }
+
+                depth[index] = z;
+                color[index] = shaded;
                 if (!ground)
                 {
                     ModelPixels++;
