@@ -81,6 +81,7 @@ internal static partial class UiKit
         if (rimImage is not null)
         {
             obj.AddComponent<ButtonRim>().Rim = rimImage.SceneObject;
+            rimImage.SceneObject.AddComponent<RimOfFace>().Face = obj;
         }
 
         var button = obj.AddComponent<Button>();
