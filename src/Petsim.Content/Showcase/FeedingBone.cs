@@ -28,7 +28,7 @@ internal static class FeedingBone
     {
         var layout = new QuadrupedLayout(shape);
         var spot = new SceneObject(SpotName, pet);
-        var front = (shape.BodyLength * 0.5f) + (0.45f * layout.Shape.NeckLength) + (0.9f * shape.HeadSize);
+        var front = (shape.BodyLength * 0.5f) + (0.45f * layout.Shape.NeckLength) + (1.25f * shape.HeadSize);
         spot.Transform.LocalPosition = new Vector3(0f, 0f, front);
         return spot;
     }
