@@ -56,7 +56,8 @@ internal static class StoreControls
     /// <summary>
     /// An inactive dialog template under <paramref name="parent"/>; its OK button is bound to
     /// <c>DestroyObject</c> of <paramref name="owner"/> with the dialog itself, so each copy made of
-    /// it closes itself alone.
+    /// it closes itself alone. Copies are shown as <paramref name="name"/>, the template is
+    /// <paramref name="name"/> + "Template".
     /// </summary>
     public static SceneObject NotEnough(SceneObject parent, MenuContext menu, Component owner, string name, string title, string line, Sprite icon)
     {
@@ -65,6 +66,6 @@ internal static class StoreControls
         Label(dialog.Card, "Line", line, Top, new Vector2(0, 310), new Vector2(860, 130), 44, Palette.Ink);
         var ok = dialog.ButtonRow(("OkButton", "OK", Palette.Green, IconLibrary.Tick()))[0];
         menu.Clicks.Bind(ok, owner, "DestroyObject", dialog.Root);
-        return Inactive(dialog.Root);
+        return Inactive(CopyName.Template(dialog.Root, name));
     }
 }

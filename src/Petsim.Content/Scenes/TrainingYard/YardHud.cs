@@ -69,7 +69,7 @@ internal static class YardHud
         Label(dialog.Card, "Line", "Find bones in the levels to treat your pet!", Top, new Vector2(0, 310), new Vector2(860, 130), 44, Palette.Ink);
         var close = dialog.Root.AddComponent<CloseCopy>();
         clicks.Bind(dialog.ButtonRow(("OkButton", "OK", Palette.Green, IconLibrary.Tick()))[0], close, nameof(CloseCopy.Close));
-        return Inactive(dialog.Root);
+        return Inactive(CopyName.Template(dialog.Root, "NotEnoughBones"));
     }
 
     private static void Wallet(Scene scene, Text coins, Text bones)
