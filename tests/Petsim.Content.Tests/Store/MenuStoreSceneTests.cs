@@ -1,4 +1,4 @@
-using System.Numerics;
+using Petsim.Content.Accessories;
 using Petsim.Content.Pets;
 using Petsim.Content.Showcase;
 using Petsim.Content.Tests.Scenes;
@@ -205,6 +205,28 @@ public sealed class MenuStoreSceneTests : IDisposable
         Click("Canvas/DogAssessories/BackButton");
 
         Assert.Equal([0], Worn(game.Find(Pets).GetChild(0), glasses: true));
+    }
+
+    [Fact]
+    public void AfterATabSwitchTheOwnerWardrobeShowsAndBuysTheOpenSlotsItem()
+    {
+        game.Runtime.Store.SetInt(PersistentKeys.PlayerClearLevel, 1);
+        game.Runtime.Store.SetInt(PersistentKeys.CoinBalance, 5000);
+        game.Start(BuildIndices.MainMenu);
+        Click("Canvas/IntroMenu/PlayButton", "Canvas/MainMenu/OwnersButton", "Canvas/CharacterLeftRight/AccessoriesButton");
+        const string Card = "Canvas/CharacterAccessories/Wardrobe/Content";
+        Click(Card + "/RightButton", Card + "/RightButton");
+        Assert.Equal("COLLAR 2", Label(Card + "/NameText/Text"));
+
+        Click(Card + "/GLASSESTab", Card + "/RightButton");
+        Assert.Equal("GLASSES 1", Label(Card + "/NameText/Text"));
+        Assert.Equal("Round glasses", Label(Card + "/ItemName"));
+        Click(Card + "/BuyButton");
+
+        Assert.Equal(1, game.Runtime.Store.GetInt("HumanGlassesPurchase1"));
+        Assert.Equal(0, game.Runtime.Store.GetInt("HumanHatPurchase2"));
+        Assert.Equal(5000 - AccessoryCatalogue.OwnerGlasses[1].Cost, game.Runtime.Store.GetInt(PersistentKeys.CoinBalance));
+        Assert.True(game.Find(Card + "/SelectButton").ActiveSelf);
     }
 
     private const string FeedingSpot = "FeedingSpot";
