@@ -63,6 +63,7 @@ internal static class MainMenuScene
         OverlayPanels.Settings(settings, context, audio);
 
         Wire(menu, camera, points, screens, loading.SceneObject);
+        MenuViewpoints.Follow(camera, points, pets, owners, screens);
         Wallet(wallet, context);
         SceneAudio.FollowSoundSetting(scene);
     }

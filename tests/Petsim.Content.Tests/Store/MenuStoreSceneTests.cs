@@ -1,5 +1,7 @@
+using System.Numerics;
 using Petsim.Content.Accessories;
 using Petsim.Content.Pets;
+using Petsim.Content.Scenes.MainMenu;
 using Petsim.Content.Showcase;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Menus;
@@ -82,6 +84,33 @@ public sealed class MenuStoreSceneTests : IDisposable
         Assert.Equal([count - 1], Shown(stage));
         var place = $"{count}/{count}";
         Assert.EndsWith(place, screen == "DogLeftRight" ? Label($"Canvas/{screen}/NameText/Text") : Label($"Canvas/{screen}/CharacterIndexText/Text"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheCloseUpsFrameEachPetTheStoreBringsOnAndTheCameraFollows()
+    {
+        game.Start(BuildIndices.MainMenu);
+        Click("Canvas/IntroMenu/PlayButton", "Canvas/MainMenu/PetsButton");
+        game.RunUntil(game.Runtime.Time.RealTimeSinceStartPrecise + 1.5);
+        var camera = game.Find("Main Camera").Transform;
+        var onCorgi = camera.Position;
+
+        foreach (var step in Enumerable.Range(0, 5))
+        {
+            game.Step(3);
+            Click("Canvas/DogLeftRight/RightButton");
+        }
+
+        game.RunUntil(game.Runtime.Time.RealTimeSinceStartPrecise + 1.5);
+        var horse = game.Find(Pets).GetChild(5).GetChild(0);
+        foreach (var (name, _, shot) in MenuViewpoints.CloseUps.Take(2))
+        {
+            var (framed, _) = shot.Frame(StageBounds.Of(horse));
+            Assert.True(Vector3.Distance(framed, game.Find("Viewpoints/" + name).Transform.Position) < 0.2f, name);
+        }
+
+        Assert.True(Vector3.Distance(camera.Position, game.Find("Viewpoints/DogPointCamera").Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(camera.Position, onCorgi) > 0.3f, "the camera stayed where it framed the corgi");
     }
 
     [Fact]
