@@ -148,6 +148,29 @@ public sealed class MenuStoreSceneTests : IDisposable
         Assert.False(Handler(pet).AnimMain!.GetBool(ShowcasePetParameters.Main.Feed));
     }
 
+    [Theory]
+    [InlineData(3000, true)]
+    [InlineData(2999, false)]
+    public void BuyingPetTwoTakesExactlyItsPriceOrOpensANotEnoughCoinsDialogPerTry(int coins, bool bought)
+    {
+        game.Runtime.Store.SetInt(PersistentKeys.CoinBalance, coins);
+        game.Start(BuildIndices.MainMenu);
+        Click("Canvas/IntroMenu/PlayButton", "Canvas/MainMenu/PetsButton", "Canvas/DogLeftRight/RightButton");
+        Assert.Equal("3000", Label("Canvas/DogLeftRight/PricePanel/Price"));
+
+        Click("Canvas/DogLeftRight/BuyButton");
+        if (!bought)
+        {
+            Click("Canvas/DogLeftRight/BuyButton");
+        }
+
+        Assert.Equal(bought ? 0 : coins, game.Runtime.Store.GetInt(PersistentKeys.CoinBalance));
+        Assert.Equal(bought ? "1" : "", game.Runtime.Store.GetString("Bird2State"));
+        Assert.Equal(bought ? 0 : 2, Copies("Canvas/DogLeftRight", "NotEnoughCoins"));
+        Assert.Equal(bought, game.Find("Canvas/DogLeftRight/SelectButton").ActiveSelf);
+        Assert.False(game.Find("Canvas/DogLeftRight/SelectedButton").ActiveSelf);
+    }
+
     [Fact]
     public void FeedingWithoutABoneOpensANewDialogEachTimeAndEachClosesItself()
     {
