@@ -4,7 +4,6 @@ using Petsim.Content.Pets;
 using Petsim.Content.Showcase;
 using Petsim.Game.Store;
 using Petsim.Platform;
-using Petsim.Platform.UI;
 using static Petsim.Content.Ui.UiKit;
 
 namespace Petsim.Content.Scenes.MainMenu;
@@ -29,8 +28,8 @@ internal static class OwnerStorePanel
         ahead.Slots = [.. stage.Slots];
         ahead.Viewed = () => store.StateOfBirdCounter;
 
-        store.LeftButton = Browse(screen, menu, store, "LeftButton", nameof(HumanStoreManager.LeftButtonFun));
-        store.RightButton = Browse(screen, menu, store, "RightButton", nameof(HumanStoreManager.RightButtonFun));
+        store.LeftButton = StoreControls.Arrow(screen, menu, store, "LeftButton", nameof(HumanStoreManager.LeftButtonFun));
+        store.RightButton = StoreControls.Arrow(screen, menu, store, "RightButton", nameof(HumanStoreManager.RightButtonFun));
         store.NameText = StoreControls.Plate(screen, "NameText", Top, new Vector2(-60, 222), new Vector2(640, 96), 58);
         store.CharacterIndexText = StoreControls.Plate(screen, "CharacterIndexText", Top, new Vector2(350, 222), new Vector2(160, 80), 44);
         store.LockImage = StoreControls.Lock(screen, Top, new Vector2(-440, 222), 104);
@@ -42,12 +41,5 @@ internal static class OwnerStorePanel
         store.AccessoriesButton = screen.Find("AccessoriesButton");
         store.NotEnoughStarDialog = StoreControls.NotEnough(screen, menu, store, "NotEnoughCoins", "Not enough coins", "Win missions and watch videos to earn more coins!", IconLibrary.Coin());
         return store;
-    }
-
-    private static SceneObject Browse(SceneObject screen, MenuContext menu, Component store, string name, string operation)
-    {
-        var arrow = screen.Find(name) ?? throw new InvalidOperationException($"The owners screen has no {name}.");
-        menu.Clicks.Bind(arrow.GetComponent<Button>()!, store, operation);
-        return arrow;
     }
 }

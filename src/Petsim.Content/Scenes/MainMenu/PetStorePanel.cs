@@ -41,8 +41,8 @@ internal static class PetStorePanel
         ahead.Slots = [.. stage.Slots];
         ahead.Viewed = () => store.StateOfBirdCounter;
 
-        store.LeftButton = Browse(screen, menu, store, "LeftButton", nameof(characterStoreManager.LeftButtonFun));
-        store.RightButton = Browse(screen, menu, store, "RightButton", nameof(characterStoreManager.RightButtonFun));
+        store.LeftButton = StoreControls.Arrow(screen, menu, store, "LeftButton", nameof(characterStoreManager.LeftButtonFun));
+        store.RightButton = StoreControls.Arrow(screen, menu, store, "RightButton", nameof(characterStoreManager.RightButtonFun));
         store.NameText = StoreControls.Plate(screen, "NameText", Top, new Vector2(0, 222), new Vector2(760, 96), 58);
         store.LockImage = StoreControls.Lock(screen, Top, new Vector2(440, 222), 104);
         Traits(screen, store);
@@ -61,14 +61,6 @@ internal static class PetStorePanel
         store.NotEnoughStarDialog = StoreControls.NotEnough(screen, menu, store, "NotEnoughCoins", "Not enough coins", "Win missions and watch videos to earn more coins!", IconLibrary.Coin());
         store.NotEnoughBonesDIalog = StoreControls.NotEnough(screen, menu, store, "NotEnoughBones", "No bones left", "Find bones in the levels to feed your pet!", IconLibrary.Bone());
         return store;
-    }
-
-    /// <summary>The browse arrows the screen already has, now stepping the store.</summary>
-    private static SceneObject Browse(SceneObject screen, MenuContext menu, Component store, string name, string operation)
-    {
-        var arrow = screen.Find(name) ?? throw new InvalidOperationException($"The pets screen has no {name}.");
-        menu.Clicks.Bind(arrow.GetComponent<Button>()!, store, operation);
-        return arrow;
     }
 
     private static void Traits(SceneObject screen, characterStoreManager store)

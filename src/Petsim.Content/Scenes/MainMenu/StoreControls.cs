@@ -25,6 +25,14 @@ internal static class StoreControls
         return text;
     }
 
+    /// <summary>One of the browse arrows a close-up screen already has, now stepping its store.</summary>
+    public static SceneObject Arrow(SceneObject screen, MenuContext menu, Component store, string name, string operation)
+    {
+        var arrow = screen.Find(name) ?? throw new InvalidOperationException($"{screen.Name} has no {name}.");
+        menu.Clicks.Bind(arrow.GetComponent<Button>()!, store, operation);
+        return arrow;
+    }
+
     /// <summary>A gold pill with a coin and the price; returns the price label, whose parent is the pill.</summary>
     public static Text Price(SceneObject parent, Vector2 anchor, Vector2 offset)
     {
