@@ -246,6 +246,26 @@ public sealed class MenuStoreSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheWardrobesFreeVideoUnlocksTheCollarOnViewAtTheTapAndMarksIt()
+    {
+        game.Start(BuildIndices.MainMenu);
+        Click("Canvas/IntroMenu/PlayButton", "Canvas/MainMenu/PetsButton", "Canvas/DogLeftRight/AccessoriesButton");
+        const string Card = "Canvas/DogAssessories/Wardrobe/Content";
+        Click(Card + "/RightButton");
+        var video = game.Find(Card + "/UnlockSession/VideoButton").GetComponent<Button>()!;
+        Assert.True(game.Harness.RunUntil(() => video.Interactable, 5), "the advert never loaded");
+
+        Click(Card + "/UnlockSession/VideoButton", Card + "/RightButton");
+        game.RunUntil(game.Runtime.Time.RealTimeSinceStartPrecise + 7);
+
+        Assert.Equal(1, game.Runtime.Store.GetInt("ChHatPurchase1"));
+        Assert.Equal(1, game.Runtime.Store.GetInt("ChHatPurchaseAds1"));
+        Assert.Equal(0, game.Runtime.Store.GetInt("ChHatPurchase2"));
+        Assert.Equal("COLLAR 2", Label(Card + "/NameText/Text"));
+        Assert.True(game.Find(Card + "/BuyButton").ActiveSelf);
+    }
+
+    [Fact]
     public void TryingAnItemOnWithoutChoosingItLeavesThePetInWhatItWore()
     {
         game.Start(BuildIndices.MainMenu);
