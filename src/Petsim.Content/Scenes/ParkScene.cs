@@ -63,6 +63,11 @@ internal static class ParkScene
         var orbit = camera.AddComponent<OrbitCamera>();
         orbit.Pitch = 18f;
 
+        // Props between the camera and the pet fade instead of pulling the camera in; the fountain,
+        // the fences and the ground still do.
+        orbit.CollisionLayers = OccluderFade.ViewBlockingLayers;
+        camera.AddComponent<OccluderFade>();
+
         // Mission content goes under the level holder; it stays off in free roam.
         scene.CreateObject(LevelHolderName).SetActive(false);
 

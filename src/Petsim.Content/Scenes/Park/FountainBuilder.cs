@@ -34,7 +34,8 @@ internal static class FountainBuilder
             .Cylinder(new Vector3(0f, 2.15f, 0f), 0.2f, 1f, ParkPalette.Stone)
             .Sphere(new Vector3(0f, 2.65f, 0f), new Vector3(0.7f, 0.18f, 0.7f), ParkPalette.StoneLight)
             .Sphere(new Vector3(0f, 2.95f, 0f), new Vector3(0.18f, 0.3f, 0.18f), ParkPalette.Stone);
-        PropPlacer.Draw(fountain, stone.Build("fountain-stone"), Color.White);
+        // The fountain is the plaza's landmark: the camera is pulled in past it rather than seeing through it.
+        PropPlacer.Draw(fountain, stone.Build("fountain-stone"), Color.White).Fade = FadeRule.Never;
 
         var water = new SceneObject("Water", fountain);
         var pool = new PropMesh()

@@ -8,10 +8,14 @@ namespace Petsim.Content.Scenes.Park;
 /// <summary>Places drawn props and the static colliders that make the solid ones solid.</summary>
 internal static class PropPlacer
 {
-    /// <summary>A prop drawn with its mesh's vertex colours, turned by yaw degrees about the vertical.</summary>
+    /// <summary>
+    /// A prop drawn with its mesh's vertex colours, turned by yaw degrees about the vertical. Props
+    /// are what the camera looks through: they fade while they hide the pet, and their colliders sit
+    /// on the see-through layer so that the camera does not jump in front of every bench and post.
+    /// </summary>
     public static SceneObject Place(SceneObject parent, string name, Mesh mesh, Vector3 position, float yaw = 0f, float scale = 1f, bool castShadows = true)
     {
-        var prop = new SceneObject(name, parent);
+        var prop = new SceneObject(name, parent) { Layer = OccluderFade.SeeThroughLayer };
         prop.Transform.LocalPosition = position;
         prop.Transform.LocalRotation = PropMesh.Rotation(yaw, 0f, 0f);
         if (scale != 1f)
@@ -39,7 +43,7 @@ internal static class PropPlacer
         var local = center;
         if (yaw != 0f || pitch != 0f || roll != 0f)
         {
-            holder = new SceneObject("Collider", prop);
+            holder = new SceneObject("Collider", prop) { Layer = prop.Layer };
             holder.Transform.LocalPosition = center;
             holder.Transform.LocalRotation = PropMesh.Rotation(yaw, pitch, roll);
             local = Vector3.Zero;
