@@ -68,21 +68,28 @@ public readonly struct FadeView
             return false;
         }
 
-        if (!hasFrustum || frustum.MayContain(box.Center, box.Size.Length() * 0.5f))
+        var distance = DistanceSquared(Eye, box);
+        var close = MathF.Min(CloseDistance, NearDistance) + slack;
+        var near = NearDistance + slack;
+        if ((distance < close * close || (distance < near * near && box.Max.Y > Eye.Y - NearRise - slack))
+            && (!hasFrustum || frustum.MayContain(box.Center, box.Size.Length() * 0.5f)))
         {
-            var distance = DistanceSquared(Eye, box);
-            var close = MathF.Min(CloseDistance, NearDistance) + slack;
-            var near = NearDistance + slack;
-            if (distance < close * close || (distance < near * near && box.Max.Y > Eye.Y - NearRise - slack))
-            {
-                return true;
-            }
+            return true;
         }
 
         // The margin widens the lines to the target's width; up and down the three heights already span it.
         var grow = new Vector3(Margin + slack, 0f, Margin + slack);
         var min = box.Min - grow;
         var max = box.Max + grow;
+
+        // Most boxes lie nowhere near the lines: one overlap test with the box round all of them turns them away.
+        var top = LookPoint;
+        var reachMin = Vector3.Min(Eye, TargetFeet);
+        var reachMax = Vector3.Max(Eye, top);
+        if (max.X < reachMin.X || min.X > reachMax.X || max.Y < reachMin.Y || min.Y > reachMax.Y || max.Z < reachMin.Z || min.Z > reachMax.Z)
+        {
+            return false;
+        }
         foreach (var height in SightHeights)
         {
             var to = TargetFeet + new Vector3(0f, TargetHeight * height, 0f);

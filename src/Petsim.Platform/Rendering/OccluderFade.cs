@@ -150,11 +150,15 @@ public sealed class OccluderFade : Component, ISlotted
                 continue;
             }
 
+            // Once one part of a model is found in the way the model is decided for this step; the target's own model never fades.
             var holding = leader.FadeHeldUntil > now;
-            if (view.Hides(renderer.WorldBounds, holding ? HoldSlack : 0f) && !renderer.SceneObject.IsSelfOrDescendantOf(root))
+            if (view.Hides(renderer.WorldBounds, holding ? HoldSlack : 0f))
             {
                 leader.FadeFrame = step;
-                leader.FadeHeldUntil = now + HoldSeconds;
+                if (!leader.SceneObject.IsSelfOrDescendantOf(root))
+                {
+                    leader.FadeHeldUntil = now + HoldSeconds;
+                }
             }
         }
 
@@ -191,11 +195,7 @@ public sealed class OccluderFade : Component, ISlotted
         }
     }
 
-    private static MeshRenderer Leader(MeshRenderer renderer)
-    {
-        var leader = renderer.FadeLeader;
-        return leader is null || leader == null ? renderer : leader;
-    }
+    private static MeshRenderer Leader(MeshRenderer renderer) => renderer.FadeLeader ?? renderer;
 
     /// <summary>The target's highest ancestor that carries a body (a pet, not its head bone), so none of it fades.</summary>
     private static SceneObject BodyRoot(SceneObject target)
