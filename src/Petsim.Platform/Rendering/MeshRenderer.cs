@@ -44,6 +44,10 @@ public sealed class MeshRenderer : Component, ISlotted
     /// <summary>Real time until which its fade group stays faded (kept on the group's leader).</summary>
     internal float FadeHeldUntil { get; set; } = float.NegativeInfinity;
 
+    /// <summary>On the camera fade's list of renderers whose fade is moving (a copy is on no list).</summary>
+    [NotCopied]
+    internal bool FadeActive;
+
     /// <summary>The top-most renderer among its object and ancestors, found when enabled: parts of one model fade together.</summary>
     internal MeshRenderer? FadeLeader { get; private set; }
 

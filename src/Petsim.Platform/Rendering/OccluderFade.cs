@@ -24,6 +24,15 @@ public sealed class OccluderFade : Component, ISlotted
     /// <summary>Every layer but <see cref="SeeThroughLayer"/>: what should still pull an orbit camera in.</summary>
     public const int ViewBlockingLayers = ~(1 << SeeThroughLayer);
 
+    /// <summary>A renderer is looked at once in this many frames.</summary>
+    private const int Rounds = 3;
+
+    // The renderers fading out, faded, or fading back in: the only ones whose alpha moves. A copy starts with none.
+    [NotCopied]
+    private MeshRenderer[]? active;
+    [NotCopied]
+    private int activeCount;
+
     private OrbitCamera? orbit;
     private Camera? camera;
     private UiSystem? ui;
@@ -121,7 +130,11 @@ public sealed class OccluderFade : Component, ISlotted
         ShowAll(registry);
     }
 
-    /// <summary>One frame: picks what hides the target and moves every renderer's fade toward where it should be.</summary>
+    /// <summary>
+    /// One frame: looks at a third of the scene's renderers for what hides the target (a faded
+    /// model is held for <see cref="HoldSeconds"/>, far longer than the three frames a round takes)
+    /// and moves the renderers on their way out or back in.
+    /// </summary>
     internal void Step(RenderRegistry registry, float now, float realDelta)
     {
         var step = ++registry.FadeStep;
@@ -141,40 +154,59 @@ public sealed class OccluderFade : Component, ISlotted
         hadTarget = true;
         TryGetView(out var view);
         var root = BodyRoot(target.SceneObject);
-        for (var i = 0; i < renderers.Count; i++)
+        for (var i = step % Rounds; i < renderers.Count; i += Rounds)
         {
             var renderer = renderers[i];
             var leader = Leader(renderer);
-            if (leader.FadeFrame == step || leader.Fade == FadeRule.Never || !renderer.Visible || renderer.Mesh is null || !MayFade(renderer))
+            if (leader.FadeFrame != step && leader.Fade != FadeRule.Never && renderer.Visible && renderer.Mesh is not null && MayFade(renderer))
             {
-                continue;
+                // Once one part of a model is found in the way the model is decided for this step; the target's own model never fades.
+                var holding = leader.FadeHeldUntil > now;
+                if (view.Hides(renderer.WorldBounds, holding ? HoldSlack : 0f))
+                {
+                    leader.FadeFrame = step;
+                    if (!leader.SceneObject.IsSelfOrDescendantOf(root))
+                    {
+                        leader.FadeHeldUntil = now + HoldSeconds;
+                    }
+                }
             }
 
-            // Once one part of a model is found in the way the model is decided for this step; the target's own model never fades.
-            var holding = leader.FadeHeldUntil > now;
-            if (view.Hides(renderer.WorldBounds, holding ? HoldSlack : 0f))
+            if (!renderer.FadeActive && leader.FadeHeldUntil > now && renderer.Fade != FadeRule.Never)
             {
-                leader.FadeFrame = step;
-                if (!leader.SceneObject.IsSelfOrDescendantOf(root))
-                {
-                    leader.FadeHeldUntil = now + HoldSeconds;
-                }
+                Activate(renderer);
             }
         }
 
         var rate = FadeSeconds <= 0f ? float.MaxValue : realDelta / FadeSeconds;
         var faded = Math.Clamp(FadedAlpha, 0f, 1f);
-        for (var i = 0; i < renderers.Count; i++)
+        var move = rate * (1f - faded);
+        for (var k = activeCount - 1; k >= 0; k--)
         {
-            var renderer = renderers[i];
+            var renderer = active![k];
             var wanted = Leader(renderer).FadeHeldUntil > now && renderer.Fade != FadeRule.Never ? faded : 1f;
             var alpha = renderer.FadeAlpha;
-            if (alpha != wanted)
+            alpha = alpha < wanted ? MathF.Min(wanted, alpha + move) : MathF.Max(wanted, alpha - move);
+            renderer.FadeAlpha = alpha;
+            if (alpha >= 1f && wanted >= 1f)
             {
-                var move = rate * (1f - faded);
-                renderer.FadeAlpha = alpha < wanted ? MathF.Min(wanted, alpha + move) : MathF.Max(wanted, alpha - move);
+                renderer.FadeActive = false;
+                active[k] = active[--activeCount];
+                active[activeCount] = null!;
             }
         }
+    }
+
+    private void Activate(MeshRenderer renderer)
+    {
+        active ??= new MeshRenderer[32];
+        if (activeCount == active.Length)
+        {
+            Array.Resize(ref active, active.Length * 2);
+        }
+
+        renderer.FadeActive = true;
+        active[activeCount++] = renderer;
     }
 
     private Transform? CurrentTarget
@@ -212,13 +244,21 @@ public sealed class OccluderFade : Component, ISlotted
         return root;
     }
 
-    private static void ShowAll(RenderRegistry registry)
+    private void ShowAll(RenderRegistry registry)
     {
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
-            renderers[i].FadeAlpha = 1f;
             renderers[i].FadeHeldUntil = float.NegativeInfinity;
         }
+
+        for (var k = 0; k < activeCount; k++)
+        {
+            active![k].FadeAlpha = 1f;
+            active[k].FadeActive = false;
+            active[k] = null!;
+        }
+
+        activeCount = 0;
     }
 }
