@@ -14,7 +14,7 @@ namespace Petsim.Platform.Rendering;
 public readonly struct FadeView
 {
     /// <summary>Something near the lens counts only if its top comes this close below the eye: lower things are looked down on.</summary>
-    private const float NearRise = 1f;
+    private const float NearRise = 1.2f;
 
     /// <summary>Within this distance of the lens anything counts, however low: it fills the screen.</summary>
     private const float CloseDistance = 1.5f;
