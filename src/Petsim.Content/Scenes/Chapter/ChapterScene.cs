@@ -54,6 +54,11 @@ internal static class ChapterScene
         camera.AddComponent<Camera>().Far = plan.CameraFar;
         var orbit = camera.AddComponent<OrbitCamera>();
         orbit.Pitch = 18f;
+
+        // Props between the camera and the pet fade instead of pulling the camera in; big
+        // landmarks, fences and the ground still do.
+        orbit.CollisionLayers = OccluderFade.ViewBlockingLayers;
+        camera.AddComponent<OccluderFade>();
         chapter.Camera = orbit;
 
         var holder = scene.CreateObject(LevelHolderName);
