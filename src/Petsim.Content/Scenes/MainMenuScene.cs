@@ -56,6 +56,7 @@ internal static class MainMenuScene
         OverlayPanels.Store(screens["StoreMenu"], context);
         OverlayPanels.DailyReward(screens["DailyRewardMenu"], context);
         OverlayPanels.Settings(settings, context, audio);
+        MenuRewards.Build(scene, canvas, screens, settings, context);
 
         Wire(menu, camera, points, screens, loading.SceneObject);
         Wallet(wallet, context);
