@@ -9,8 +9,10 @@ namespace Petsim.Desktop.Tests;
 /// <summary>
 /// Headless runs of the game on one data folder, as a player starting it day after day: the kept
 /// daily-reward replay across faked dates, and the remote switch from a file deciding whether the
-/// adverts that show themselves load.
+/// adverts that show themselves load. The game's managers publish themselves in static fields, so
+/// these runs in the test process go alone.
 /// </summary>
+[Collection(GameRunCollection.Name)]
 public sealed class MenuRewardRunTests : IDisposable
 {
     private const string DayTiles = "Canvas/DailyRewardMenu";
@@ -122,4 +124,11 @@ public sealed class MenuRewardRunTests : IDisposable
 
         throw new DirectoryNotFoundException("the checkout (with Petsim.sln) is not above the tests");
     }
+}
+
+/// <summary>Whole game runs inside the test process, which share the game's static managers: one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameRunCollection
+{
+    public const string Name = "Game runs";
 }

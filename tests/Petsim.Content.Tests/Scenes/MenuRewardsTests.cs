@@ -113,6 +113,42 @@ public sealed class MenuRewardsTests : IDisposable
         Assert.True(Scene.Find(NeighbourTab + "/Lock")!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_settings_ask_the_question_again_and_switch_reminders_and_the_hub_pays_for_a_coin_video()
+    {
+        store.SetInt(PersistentKeys.userConsent, 0);
+        store.SetInt(PersistentKeys.TermsShown, 1);
+        Launch(BuildIndices.MainMenu);
+        Click("Canvas/IntroMenu/PlayButton");
+        Click("Canvas/MainMenu/SettingsButton");
+
+        Click("Canvas/Settings/Card/" + SettingsEntries.PrivacyName);
+        var question = Scene.Find("Canvas/Terms")!;
+        Assert.True(question.ActiveInHierarchy);
+        Click("Canvas/Terms/Card/Yes");
+        Assert.False(question.ActiveSelf);
+        Assert.Equal(1, store.GetInt(PersistentKeys.userConsent));
+        Assert.True(AdsPlugin.For(Runtime).Personalised);
+
+        var toggle = Scene.Find("Canvas/Settings/Card/" + SettingsEntries.RemindersName)!;
+        Assert.Equal(ReminderToggle.OnLabel, toggle.Find("Label")!.GetComponent<Text>()!.Value);
+        Click(toggle.Path);
+        Assert.Equal(ReminderToggle.OffLabel, toggle.Find("Label")!.GetComponent<Text>()!.Value);
+        Assert.False(toggle.Find("OnMark")!.ActiveSelf);
+        Assert.Equal(0, store.GetInt(PersistentKeys.RemindersChoice));
+        Assert.False(LocalNotificationService.For(Runtime).RemindersOutliveTheGame);
+        Click("Canvas/Settings/Card/CloseButton");
+
+        var coins = Scene.Find("Canvas/MainMenu/" + MenuAdverts.CoinVideoName)!.GetComponent<Button>()!;
+        Assert.True(game!.RunUntil(() => coins.Interactable, 3), "the coin video never loaded");
+        Click(coins.SceneObject.Path);
+        Assert.True(game.RunUntil(() => store.GetInt(PersistentKeys.CoinBalance) > 0, 8), "the coin video paid nothing");
+        Assert.Equal(Runtime.Settings.CoinReward, store.GetInt(PersistentKeys.CoinBalance));
+
+        // The partner interstitial's shortcut into the Park would skip the mode and level: nothing may call it.
+        Assert.DoesNotContain(Scene.FindAll<Button>(), b => b.OnClick.Bindings.Any(c => c.Operation == nameof(Kel_InterstitialCall.JumpToNextScene)));
+    }
+
     private Button Tab() => Scene.Find(NeighbourTab + "/Button")!.GetComponent<Button>()!;
 
     private void Launch(int scene, TimeProvider? clock = null)
