@@ -72,6 +72,10 @@ internal static class ChapterScene
         Run(plan.People, chapter);
 
         ChapterManagers.Build(chapter);
+
+        // Adverts: the in-game banner over the pause and result dialogs, which exist from here on.
+        ChapterAdverts.Build(chapter);
+
         Run(plan.Quests, chapter);
         plan.IntroCamera?.Invoke(chapter);
 
