@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Petsim.Content.Scenes.OwnerHouse;
+
+/// <summary>Where pets and people start in the Owner House; the navigation bake floods the ground from each.</summary>
+internal static class OwnerHouseSpots
+{
+    public static IReadOnlyList<Vector3> NavigationSeeds { get; } = [HouseLayout.FreeRoamSpawn, HouseLayout.OwnerSpawn];
+}
