@@ -1,13 +1,16 @@
 using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Scenes.OwnerHouse;
+using Petsim.Content.Scenes.OwnerHouse.Missions;
 using Petsim.Platform.Scenes;
 
 namespace Petsim.Content.Scenes;
 
 /// <summary>
 /// Build index 3: the Owner House chapter. The owner's one-storey home with the roof cut away
-/// (living room, kitchen, laundry, bedroom and bathroom) and its back garden; the chapter kit adds
-/// the pets, the HUD, the managers and the dialogs.
+/// (living room, kitchen, laundry, bedroom and bathroom) and its back garden, and five missions;
+/// the chapter kit adds the pets, the HUD, the managers and the dialogs. Its people
+/// (<see cref="OwnerHousePeople"/>), interactive things (<see cref="OwnerHouseProps"/>) and
+/// free-roam quests (<see cref="OwnerHouseQuests"/>) are laid out as data for the kit's hooks.
 /// </summary>
 internal static class OwnerHouseScene
 {
@@ -17,6 +20,7 @@ internal static class OwnerHouseScene
         BuildWorld = HouseWorld.Build,
         FreeRoamSpawn = HouseLayout.FreeRoamSpawn,
         FreeRoamYaw = HouseLayout.FreeRoamYaw,
+        Missions = OwnerHouseMissionTable.Levels,
         FreeRoamObjective = "Welcome home! Sniff round every room, splash in the paddling pool and see what the garden hides.",
         LoadingTip = "Tip: the roof is off! Turn the camera to look into every room.",
         MusicVolume = 0.4f,

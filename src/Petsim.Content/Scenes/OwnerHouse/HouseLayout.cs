@@ -53,7 +53,7 @@ internal static class HouseLayout
     public const float FreeRoamYaw = 180f;
 
     /// <summary>Where the owner comes in: by the kitchen table, in reach of every room.</summary>
-    public static readonly Vector3 OwnerSpawn = new(5f, FloorY, 2.2f);
+    public static readonly Vector3 OwnerSpawn = new(6.9f, FloorY, 1.9f);
 
     /// <summary>The walls, one renderer and one set of colliders each, none longer than 8 m, so each can fade on its own.</summary>
     public static IReadOnlyList<WallSide> Walls { get; } =

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Petsim.Platform;
+using Petsim.Platform.Physics;
 using static Petsim.Content.Scenes.OwnerHouse.Furnishing;
 
 namespace Petsim.Content.Scenes.OwnerHouse;
@@ -11,6 +12,11 @@ namespace Petsim.Content.Scenes.OwnerHouse;
 /// </summary>
 internal static class LaundryBuilder
 {
+    /// <summary>The inside of the laundry basket: what is dropped in enters this trigger.</summary>
+    public const string BasketTag = "LaundryBasket";
+
+    public const string GoalZoneName = "GoalZone";
+
     public static readonly Vector3 WashingMachineAt = Floor(5.0f, -5.9f + 0.31f);
     public static readonly Vector3 BasketAt = Floor(4.4f, -2.7f);
 
@@ -22,7 +28,12 @@ internal static class LaundryBuilder
         Decor(washer, "Drum", LaundryModels.MachineDrum, LaundryModels.DrumAt, castShadows: false);
         var dryer = Place(furniture, "Dryer", LaundryModels.Dryer, WashingMachineAt + new Vector3(0.66f, 0f, 0f));
         Decor(dryer, "Drum", LaundryModels.MachineDrum, LaundryModels.DrumAt, castShadows: false);
-        Place(furniture, "LaundryBasket", LaundryModels.LaundryBasket, BasketAt, 10f);
+        var basket = Place(furniture, "LaundryBasket", LaundryModels.LaundryBasket, BasketAt, 10f);
+        var zone = new SceneObject(GoalZoneName, basket) { Tag = BasketTag };
+        var inside = zone.AddComponent<BoxCollider>();
+        inside.IsTrigger = true;
+        inside.Size = new Vector3(LaundryModels.BasketSize.X - 0.12f, LaundryModels.BasketHeight - 0.1f, LaundryModels.BasketSize.Y - 0.12f);
+        inside.Center = new Vector3(0f, (LaundryModels.BasketHeight * 0.5f) + 0.05f, 0f);
         Place(furniture, "Shelves", LaundryModels.Shelving, Floor(1.3f, -3.2f), 90f);
         Place(furniture, "Airer", LaundryModels.ClothesAirer, Floor(2.9f, -0.7f));
         Place(furniture, "IroningBoard", LaundryModels.Ironing, Floor(7.6f, -5.4f), 180f);
