@@ -22,7 +22,7 @@ internal static class MissionClock
     public const string CounterName = "Counter";
     public const string SecondsName = "Seconds";
 
-    private static readonly Vector2 PanelSize = new(560, 200);
+    private static readonly Vector2 PanelSize = new(580, 200);
 
     /// <summary>The counter panel of one timed level, hidden until its objective starts.</summary>
     public static (SceneObject Panel, Text Counter, ClockLabel Clock) BuildCounter(SceneObject canvas, string name, string title)
@@ -31,11 +31,10 @@ internal static class MissionClock
         var card = panel.AddComponent<Image>();
         card.Color = Palette.Cream.WithAlpha(0.92f);
         card.CornerRadius = 30;
-        Banner(panel, "Tab", title, Palette.Orange, Top, new Vector2(0, 0), new Vector2(420, 64), 34);
+        Banner(panel, "Tab", title, Palette.Orange, Top, new Vector2(0, 0), new Vector2(500, 64), 34);
         var counter = Label(panel, CounterName, "0 / 0", Left, new Vector2(150, 22), new Vector2(260, 90), 66, Palette.Ink);
         var pill = Box(panel, "ClockPill", Right, new Vector2(-130, 22), new Vector2(210, 84), Palette.Ink, 42).SceneObject;
-        Icon(pill, "Icon", IconLibrary.SlowMo(), Left, new Vector2(38, 0), 58);
-        var seconds = Label(pill, SecondsName, "0:00", Right, new Vector2(-70, 0), new Vector2(130, 80), 48, Color.White);
+        var seconds = Label(pill, SecondsName, "0:00", Centre, Vector2.Zero, new Vector2(190, 80), 52, Color.White);
         var clock = panel.AddComponent<ClockLabel>();
         clock.Label = seconds;
         Inactive(panel);
@@ -46,11 +45,11 @@ internal static class MissionClock
     public static SceneObject BuildPopup(SceneObject canvas)
     {
         var dialog = Dialog.Build(canvas, PopupName, "Time's up!", Palette.Red, new Vector2(980, 600));
-        Icon(dialog.Card, "Clock", IconLibrary.SlowMo(), Top, new Vector2(0, 160), 130, Palette.Red.Face);
+        Icon(dialog.Card, "Sad", IconLibrary.Sad(), Top, new Vector2(0, 160), 130, Palette.Red.Face);
         var text = Label(dialog.Card, "Text", "Watch a short video for 60 more seconds?", Top, new Vector2(0, 320), new Vector2(860, 150), 48, Palette.Ink);
         text.Wrap = true;
         var buttons = dialog.ButtonRow(
-            (DeclineButtonName, "No thanks", Palette.Grey, IconLibrary.Close()),
+            (DeclineButtonName, "No thanks", Palette.Grey, null),
             (VideoButtonName, "+60 s", Palette.Purple, IconLibrary.Play()));
         var offer = buttons[1].SceneObject.AddComponent<LevelTimerRewarded>();
         offer.rewardButton = buttons[1];

@@ -21,11 +21,23 @@ internal static class MissionLevels
 
     public static List<SceneObject> Build(SceneObject holder, GameManagerScript controller, MissionHud hud, IReadOnlyList<MissionPlan> missions, SceneObject canvas)
     {
-        var popup = missions.Any(static m => m.Timed) ? MissionClock.BuildPopup(canvas) : null;
         var roots = new List<SceneObject>(missions.Count);
         for (var i = 0; i < missions.Count; i++)
         {
-            roots.Add(BuildLevel(holder, i, missions[i], controller, hud, canvas, popup));
+            roots.Add(BuildLevel(holder, i, missions[i], controller, hud, canvas));
+        }
+
+        // After the counters, so that it covers them.
+        if (missions.Any(static m => m.Timed))
+        {
+            var popup = MissionClock.BuildPopup(canvas);
+            foreach (var root in roots)
+            {
+                if (root.GetComponent<ObjectiveObjectHandler>() is { } timed)
+                {
+                    timed.RewardedPopup = popup;
+                }
+            }
         }
 
         var chooser = holder.AddComponent<LevelManagerGamePlayScript>();
@@ -33,7 +45,7 @@ internal static class MissionLevels
         return roots;
     }
 
-    private static SceneObject BuildLevel(SceneObject holder, int index, MissionPlan mission, GameManagerScript controller, MissionHud hud, SceneObject canvas, SceneObject? popup)
+    private static SceneObject BuildLevel(SceneObject holder, int index, MissionPlan mission, GameManagerScript controller, MissionHud hud, SceneObject canvas)
     {
         var root = new SceneObject(RootName(index), holder);
         var start = new SceneObject("Start", root);
@@ -75,7 +87,7 @@ internal static class MissionLevels
         manager.parentOfIndicators = hud.Pointers;
         if (mission.Timed)
         {
-            AddClock(root, index, mission, items, controller, hud, canvas, popup!);
+            AddClock(root, index, mission, items, controller, hud, canvas);
         }
 
         root.AddComponent<MissionAnnouncer>();
@@ -86,8 +98,8 @@ internal static class MissionLevels
     private static string Detail(int index, MissionPlan mission) =>
         $"Level {(index + 1).ToString(CultureInfo.InvariantCulture)}: {mission.Title}\n{mission.Detail}";
 
-    /// <summary>The timed objective over the level's one objective, its counter and the popup it shows when the clock runs out.</summary>
-    private static void AddClock(SceneObject root, int index, MissionPlan mission, InteractionItems[] items, GameManagerScript controller, MissionHud hud, SceneObject canvas, SceneObject popup)
+    /// <summary>The timed objective over the level's one objective and its counter; the popup it shows when the clock runs out comes later.</summary>
+    private static void AddClock(SceneObject root, int index, MissionPlan mission, InteractionItems[] items, GameManagerScript controller, MissionHud hud, SceneObject canvas)
     {
         if (items.Length != 1)
         {
@@ -106,7 +118,6 @@ internal static class MissionLevels
         timed.TimeinSeconds = mission.ClockSeconds;
         timed.ObjectOffset = PointerOffset;
         timed.PlayerDogPoint = manager.PlayerDogPoint;
-        timed.RewardedPopup = popup;
         timed.CounterText = counter;
         timed.OnScreenTargetIndecators = hud.OnScreenPointer;
         timed.OffScreenTargetIndecators = hud.OffScreenPointer;

@@ -54,7 +54,7 @@ internal static class OwnerHouseMissionTable
             Floor(-4.5f, 5.8f),
             0f,
             [
-                new("Guests", "Party guests knocked over", HouseTargets.Of(HouseTarget.PartyGuest), 3, [.. OwnerHousePeople.PartyGuests.Select(p => p.At)], HouseTargets.HeadAttackTag),
+                new("Guests", "Guests knocked over", HouseTargets.Of(HouseTarget.PartyGuest), 3, [.. OwnerHousePeople.PartyGuests.Select(p => p.At)], HouseTargets.HeadAttackTag),
             ],
             PartySeconds),
         new(
