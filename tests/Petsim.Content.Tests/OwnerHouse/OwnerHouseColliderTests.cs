@@ -26,7 +26,7 @@ public sealed class OwnerHouseColliderTests
             var off = Vector3.Max(Vector3.Abs(drawn.Min - solid.Min), Vector3.Abs(drawn.Max - solid.Max));
             if (MathF.Max(off.X, MathF.Max(off.Y, off.Z)) > Tolerance)
             {
-                mismatched.Add($"{obj.Path}: drawn {drawn.Min}..{drawn.Max}, solid {solid.Min}..{solid.Max}");
+                mismatched.Add($"{obj.Path}: solid {solid.Min}..{solid.Max} where drawn {drawn.Min}..{drawn.Max}");
             }
         }
 
@@ -63,7 +63,7 @@ public sealed class OwnerHouseColliderTests
         return obj;
     }
 
-    /// <summary>Each object of the house that is drawn and solid: its drawing's bounds and its solid boxes' bounds, in world space.</summary>
+    /// <summary>Each object of the house that is drawn and solid: its drawing's bounds and its solid boxes' bounds.</summary>
     private static IEnumerable<(SceneObject Obj, BoundingBox Drawn, BoundingBox Solid)> Solids(Scene scene)
     {
         var house = scene.Find(HouseWorld.WorldName)!;
@@ -76,12 +76,19 @@ public sealed class OwnerHouseColliderTests
                 continue;
             }
 
-            var boxes = obj.GetComponents<BoxCollider>().Concat(obj.Children.Where(c => c.Name == "Collider").SelectMany(c => c.GetComponents<BoxCollider>())).Where(b => !b.IsTrigger).ToList();
+            // Both in the object's own space, where its boxes are laid out (a turned piece's world box would be the bigger of the two).
+            var boxes = obj.GetComponents<BoxCollider>().Select(b => (Box: b, Place: Matrix4x4.Identity))
+                .Concat(obj.Children.Where(c => c.Name == "Collider").SelectMany(c => c.GetComponents<BoxCollider>().Select(b => (Box: b, Place: Local(c)))))
+                .Where(b => !b.Box.IsTrigger)
+                .ToList();
             Assert.True(boxes.Count > 0, obj.Path + " is drawn but not solid");
-            var solid = boxes.Select(b => Around(b.Center, b.Size, b.Transform.LocalToWorldMatrix)).Aggregate(Union);
-            yield return (obj, Around(renderer.Mesh.Bounds.Center, renderer.Mesh.Bounds.Size, obj.Transform.LocalToWorldMatrix), solid);
+            var solid = boxes.Select(b => Around(b.Box.Center, b.Box.Size, b.Place)).Aggregate(Union);
+            yield return (obj, renderer.Mesh.Bounds, solid);
         }
     }
+
+    private static Matrix4x4 Local(SceneObject child) =>
+        Matrix4x4.CreateFromQuaternion(child.Transform.LocalRotation) * Matrix4x4.CreateTranslation(child.Transform.LocalPosition);
 
     private static IEnumerable<SceneObject> Descendants(SceneObject root)
     {

@@ -42,6 +42,7 @@ internal static class GardenBuilder
         Decor(garden, "WashingLine", WashingLine.Value, Vector3.Zero);
         Decor(garden, "SteppingStones", Stones.Value, Vector3.Zero, castShadows: false);
         Decor(garden, "FlowerBeds", Beds.Value, Vector3.Zero);
+        SideYards(furniture);
         Place(trees, "TreeEast", TreeModel.Value, new Vector3(12.2f, 0f, 9.5f), 30f);
         Place(trees, "TreeWest", TreeModel.Value, new Vector3(-12.1f, 0f, -3.5f), 150f);
     }
@@ -52,6 +53,20 @@ internal static class GardenBuilder
         var mesh = FurnitureMeshes.ParkBench;
         return new HouseModel(mesh, [new Solid(mesh.Bounds.Center, mesh.Bounds.Size)]);
     });
+
+    /// <summary>The lawns round the sides and the front: the bins by the laundry door, the compost heap, a barrow and shrubs.</summary>
+    private static void SideYards(SceneObject furniture)
+    {
+        Place(furniture, "BinGreen", GardenModels.WheelieBin, new Vector3(13.3f, 0f, -5.2f), -90f);
+        Place(furniture, "BinGreen2", GardenModels.WheelieBin, new Vector3(13.3f, 0f, -4.3f), -90f);
+        Place(furniture, "Compost", GardenModels.CompostBin, new Vector3(13f, 0f, 14.5f), -90f);
+        Place(furniture, "Wheelbarrow", GardenModels.Wheelbarrow, new Vector3(-12.6f, 0f, 5.5f), 150f);
+        var shrubs = new (float X, float Z)[] { (-12.8f, -8.6f), (12.8f, -8.6f), (-12.8f, -1f), (12.9f, 3f), (-9.8f, -8.9f), (9.8f, -8.9f) };
+        for (var i = 0; i < shrubs.Length; i++)
+        {
+            Place(furniture, "Shrub", GardenModels.Shrub(i), new Vector3(shrubs[i].X, 0f, shrubs[i].Z), i * 70f);
+        }
+    }
 
     /// <summary>A leafy garden tree, solid at its trunk only: the canopy is high over the pet.</summary>
     private static readonly Lazy<HouseModel> TreeModel = new(() =>
@@ -82,7 +97,7 @@ internal static class GardenBuilder
         Place(furniture, "DeckChairEast", GardenModels.DeckChair, Floor(-7.4f, 9.4f), 150f);
         Place(furniture, "PotWest", DecorModels.PottedPlant, Floor(-8.6f, 7.5f));
         Place(furniture, "PotEast", DecorModels.PottedPlant, Floor(-1.45f, 7.5f));
-        Decor(garden, "Bunting", Bunting.Value, Vector3.Zero, castShadows: false);
+        Decor(garden, "Balloons", Balloons.Value, Vector3.Zero);
     }
 
     /// <summary>The swing hangs from a pivot at the bough, so it can be set swinging later.</summary>
@@ -98,33 +113,24 @@ internal static class GardenBuilder
         plank.Center = new Vector3(0f, -(GardenModels.SwingBranch - GardenModels.SeatHeight), 0f);
     }
 
-    private static readonly Lazy<Mesh> Bunting = new(() =>
+    /// <summary>Bunches of party balloons tied at the deck's outer corners, up out of the way of the camera's view into the house.</summary>
+    private static readonly Lazy<Mesh> Balloons = new(() =>
     {
-        // Flags strung along the deck's edge between the two pots, sagging a little.
         var mesh = new PropMesh();
-        var from = new Vector3(-8.6f, 2.2f, 7.5f);
-        var to = new Vector3(-1.45f, 2.2f, 7.5f);
-        const int Flags = 18;
-        for (var i = 0; i < Flags; i++)
+        var random = new ParkRandom(23);
+        foreach (var corner in new[] { new Vector3(-8.8f, HouseLayout.FloorY, 9.8f), new Vector3(-1.2f, HouseLayout.FloorY, 9.8f) })
         {
-            var t = (i + 0.5f) / Flags;
-            var at = Vector3.Lerp(from, to, t) - new Vector3(0f, 0.35f * 4f * t * (1f - t), 0f);
-            mesh.Add(ParkShapes.Cone, at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), new Vector3(0.1f, 0.2f, 0.02f), HousePalette.Flowers[i % HousePalette.Flowers.Length]);
+            mesh.Post(corner + new Vector3(0f, 0.45f, 0f), 0.04f, 0.9f, HousePalette.Wood);
+            for (var i = 0; i < 4; i++)
+            {
+                var a = (i * MathF.Tau / 4f) + random.Range(-0.3f, 0.3f);
+                var top = corner + new Vector3(MathF.Sin(a) * 0.3f, random.Range(1.5f, 1.8f), MathF.Cos(a) * 0.3f);
+                mesh.Rod(corner + new Vector3(0f, 0.9f, 0f), top, 0.006f, HousePalette.Paint)
+                    .Sphere(top + new Vector3(0f, 0.18f, 0f), new Vector3(0.16f, 0.2f, 0.16f), HousePalette.Flowers[(i + (int)(corner.X * -1f)) % HousePalette.Flowers.Length]);
+            }
         }
 
-        for (var i = 0; i < 12; i++)
-        {
-            float T(int k) => k / 12f;
-            Vector3 P(float t) => Vector3.Lerp(from, to, t) - new Vector3(0f, 0.35f * 4f * t * (1f - t), 0f);
-            mesh.Rod(P(T(i)), P(T(i + 1)), 0.008f, HousePalette.Paint);
-        }
-
-        foreach (var post in new[] { from, to })
-        {
-            mesh.Rod(post with { Y = 0.4f }, post, 0.02f, HousePalette.Wood);
-        }
-
-        return mesh.Build("house-bunting");
+        return mesh.Build("house-balloons");
     });
 
     private static readonly Lazy<Mesh> WashingLine = new(() =>

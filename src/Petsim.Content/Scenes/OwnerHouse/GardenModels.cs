@@ -48,6 +48,63 @@ internal static class GardenModels
 
     public static HouseModel LinePost => LinePostModel.Value;
 
+    public static HouseModel WheelieBin => BinModel.Value;
+
+    public static HouseModel CompostBin => CompostModel.Value;
+
+    public static HouseModel Wheelbarrow => BarrowModel.Value;
+
+    /// <summary>A round garden shrub, solid as the block it fills.</summary>
+    public static HouseModel Shrub(int variant) => Shrubs.Value[variant % Shrubs.Value.Length];
+
+    private static readonly Lazy<HouseModel> BinModel = new(MakeWheelieBin);
+    private static readonly Lazy<HouseModel> CompostModel = new(MakeCompostBin);
+    private static readonly Lazy<HouseModel> BarrowModel = new(MakeWheelbarrow);
+    private static readonly Lazy<HouseModel[]> Shrubs = new(() =>
+        [.. FloraMeshes.BushShapes.Select(static m => new HouseModel(m, [new Solid(m.Bounds.Center, m.Bounds.Size)]))]);
+
+    private static HouseModel MakeWheelieBin()
+    {
+        var m = new HouseModelBuilder()
+            .Solid(new Vector3(0f, 0.52f, 0f), new Vector3(0.6f, 0.96f, 0.7f), HousePalette.KitchenDark)
+            .Solid(new Vector3(0f, 1.03f, 0.02f), new Vector3(0.64f, 0.06f, 0.76f), HousePalette.Kitchen)
+            .Box(new Vector3(0f, 0.9f, -0.38f), new Vector3(0.5f, 0.05f, 0.06f), HousePalette.Grill);
+        foreach (var x in new[] { -0.24f, 0.24f })
+        {
+            m.Cylinder(new Vector3(x, 0.09f, -0.3f), 0.09f, 0.06f, HousePalette.Grill, roll: 90f);
+        }
+
+        return m.Build("wheelie-bin");
+    }
+
+    private static HouseModel MakeCompostBin()
+    {
+        var m = new HouseModelBuilder().Solid(new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 0.9f), HousePalette.Wood);
+        for (var i = 0; i < 4; i++)
+        {
+            m.Box(new Vector3(0f, 0.12f + (i * 0.22f), 0.451f), new Vector3(0.86f, 0.03f, 0.01f), HousePalette.WoodDark);
+        }
+
+        m.Box(new Vector3(0f, 0.86f, 0f), new Vector3(0.8f, 0.05f, 0.8f), HousePalette.Soil);
+        return m.Build("compost-bin");
+    }
+
+    private static HouseModel MakeWheelbarrow()
+    {
+        var m = new HouseModelBuilder()
+            .Solid(new Vector3(0f, 0.45f, 0.1f), new Vector3(0.6f, 0.3f, 0.8f), HousePalette.RugRed)
+            .Box(new Vector3(0f, 0.58f, 0.1f), new Vector3(0.5f, 0.04f, 0.7f), HousePalette.Soil)
+            .Cylinder(new Vector3(0f, 0.18f, 0.6f), 0.18f, 0.08f, HousePalette.Grill, roll: 90f)
+            .Collider(new Vector3(0f, 0.18f, 0.6f), new Vector3(0.1f, 0.36f, 0.36f))
+            .Rod(new Vector3(-0.22f, 0.42f, -0.25f), new Vector3(-0.28f, 0.55f, -0.75f), 0.02f, HousePalette.Wood)
+            .Rod(new Vector3(0.22f, 0.42f, -0.25f), new Vector3(0.28f, 0.55f, -0.75f), 0.02f, HousePalette.Wood)
+            .Collider(new Vector3(0f, 0.48f, -0.5f), new Vector3(0.6f, 0.16f, 0.5f))
+            .Rod(new Vector3(-0.2f, 0.3f, -0.1f), new Vector3(-0.2f, 0f, -0.2f), 0.02f, HousePalette.Grill)
+            .Rod(new Vector3(0.2f, 0.3f, -0.1f), new Vector3(0.2f, 0f, -0.2f), 0.02f, HousePalette.Grill)
+            .Collider(new Vector3(0f, 0.15f, -0.15f), new Vector3(0.44f, 0.3f, 0.14f));
+        return m.Build("wheelbarrow");
+    }
+
     /// <summary>A brick barbecue: a hearth of glowing coals under a grill with sausages on, a chimney at the back and a shelf at the side.</summary>
     private static HouseModel Barbecue()
     {
@@ -195,10 +252,10 @@ internal static class GardenModels
         {
             var a = (i + 0.5f) * 45f;
             var r = a * MathF.PI / 180f;
-            m.Box(new Vector3(MathF.Sin(r) * 0.55f, 2.05f, MathF.Cos(r) * 0.55f), new Vector3(0.86f, 0.02f, 1.1f), i % 2 == 0 ? HousePalette.CushionPink : HousePalette.Paint, a, 20f, 0f);
+            m.Box(new Vector3(MathF.Sin(r) * 0.4f, 2.05f, MathF.Cos(r) * 0.4f), new Vector3(0.62f, 0.02f, 0.8f), i % 2 == 0 ? HousePalette.CushionPink : HousePalette.Paint, a, 20f, 0f);
         }
 
-        m.Collider(new Vector3(0f, 2.05f, 0f), new Vector3(2.1f, 0.42f, 2.1f));
+        m.Collider(new Vector3(0f, 2.05f, 0f), new Vector3(1.55f, 0.32f, 1.55f));
         return m.Build("patio-table");
     }
 

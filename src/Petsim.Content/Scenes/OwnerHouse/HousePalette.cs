@@ -13,7 +13,7 @@ internal static class HousePalette
     public static readonly Color LaundryWall = Color.FromHex("#F3ECB8");
     public static readonly Color BedroomWall = Color.FromHex("#E3DAF2");
     public static readonly Color BathroomWall = Color.FromHex("#CDEAF2");
-    public static readonly Color OutsideWall = Color.FromHex("#F2D3B3");
+    public static readonly Color OutsideWall = Color.FromHex("#FFE4BC");
     public static readonly Color WallCap = Color.FromHex("#A8694A");
     public static readonly Color Trim = Color.FromHex("#FFFDF7");
     public static readonly Color Plinth = Color.FromHex("#B7AA98");
@@ -109,5 +109,5 @@ internal static class HousePalette
     public static readonly Color SkyHorizon = Color.FromHex("#DDF0FB");
     public static readonly Color Fog = Color.FromHex("#D6EAF5");
     public static readonly Color Sun = Color.FromHex("#FFF1DA");
-    public static readonly Color Ambient = Color.FromHex("#A9B2C6");
+    public static readonly Color Ambient = Color.FromHex("#B6BDCD");
 }
