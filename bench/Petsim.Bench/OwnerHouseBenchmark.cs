@@ -65,7 +65,7 @@ internal static class OwnerHouseBenchmark
         Console.WriteLine($"  load, warm          house {loadHouse:F0} ms, park {loadPark:F0} ms (median; scene built and its first frame run)");
         Console.WriteLine($"  frame               house {frameHouse / 1000:F1} us, park {framePark / 1000:F1} us (median of the rounds' means; components, animation, UI, physics)");
         Console.WriteLine($"  allocated           {bytesPerFrame:F1} bytes/frame in the house (goal 0), {parkBytes / (double)(Rounds * Frames):F1} in the park");
-        Console.WriteLine(FormattableString.Invariant($"result owner-house frame_ratio={frameHouse / framePark:F2} load_ratio={loadHouse / loadPark:F2} bytes_per_frame={bytesPerFrame:F1}"));
+        Console.WriteLine(FormattableString.Invariant($"result owner-house frame_ratio={frameHouse / framePark:F2} load_ratio={loadHouse / loadPark:F2}"));
     }
 
     /// <summary>Milliseconds from starting the scene in a fresh runtime to the end of its first frame.</summary>

@@ -92,7 +92,7 @@ internal static class GardenBuilder
         box.Size = new Vector3(max.X - min.X, 0.5f, max.Y - min.Y);
         box.Center = new Vector3((min.X + max.X) * 0.5f, y - 0.25f, (min.Y + max.Y) * 0.5f);
 
-        Place(furniture, "PatioTable", GardenModels.PatioTable, Floor(-2.6f, 8.7f));
+        Place(furniture, "PatioTable", GardenModels.PatioTable, Floor(-2.1f, 9.1f));
         Place(furniture, "DeckChairWest", GardenModels.DeckChair, Floor(-8.2f, 8.7f), 120f);
         Place(furniture, "DeckChairEast", GardenModels.DeckChair, Floor(-7.4f, 9.4f), 150f);
         Place(furniture, "PotWest", DecorModels.PottedPlant, Floor(-8.6f, 7.5f));

@@ -28,7 +28,7 @@ internal static class OwnerHouseMissionTable
             HouseLayout.FreeRoamSpawn,
             HouseLayout.FreeRoamYaw,
             [
-                new("ToyBalls", "Toy balls", HouseTargets.Of(HouseTarget.ToyBall), 5, [Floor(-6.6f, 5.9f), Floor(-2.0f, 5.8f), Floor(-1.5f, 2.4f), Floor(-7.2f, 4.95f), Floor(3.0f, 1.8f)]),
+                new("ToyBalls", "Toy balls", HouseTargets.Of(HouseTarget.ToyBall), 5, [Floor(-6.6f, 5.9f), Floor(-2.0f, 5.8f), Floor(-1.5f, 2.4f), Floor(-6.9f, 1.6f), Floor(3.0f, 1.8f)]),
             ]),
         new(
             "Sock Hunt",
