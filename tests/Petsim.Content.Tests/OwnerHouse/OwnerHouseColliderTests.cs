@@ -30,10 +30,14 @@ public sealed class OwnerHouseColliderTests
             }
         }
 
-        // Every room has its furniture, the garden its things, and all sixteen stretches of wall are there.
+        // Every room has its furniture, the garden its things, and every stretch of wall is there.
         Assert.True(pieces.Count > 60, $"only {pieces.Count} solid pieces");
-        Assert.Equal(HouseLayout.Walls.Count, pieces.Count(p => p.Obj.Parent!.Name == WallBuilder.HolderName));
+        var walls = pieces.Where(p => p.Obj.Parent!.Name == WallBuilder.HolderName).ToList();
+        Assert.Equal(HouseLayout.Walls.Count, walls.Count);
         Assert.Empty(mismatched);
+
+        // Each stretch is small enough for the camera to see through it on its own, as it does any piece of furniture.
+        Assert.All(walls, w => Assert.True(MathF.Max(w.Drawn.Size.X, w.Drawn.Size.Z) < 8f, w.Obj.Name + " is 8 m or longer"));
     }
 
     [Fact]

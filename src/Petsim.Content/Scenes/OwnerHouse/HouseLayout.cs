@@ -55,18 +55,20 @@ internal static class HouseLayout
     /// <summary>Where the owner comes in: by the kitchen table, in reach of every room.</summary>
     public static readonly Vector3 OwnerSpawn = new(6.9f, FloorY, 1.9f);
 
-    /// <summary>The walls, one renderer and one set of colliders each, none longer than 8 m, so each can fade on its own.</summary>
+    /// <summary>The walls, one renderer and one set of colliders each, all shorter than 8 m, so each can fade on its own.</summary>
     public static IReadOnlyList<WallSide> Walls { get; } =
     [
         // The front, facing the street.
         Along("BedroomSouth", -6f, -9f, -3f, null, HouseRoom.Bedroom, Window(-7.3f, -5.1f)),
         Along("BathroomSouth", -6f, -3f, 1f, null, HouseRoom.Bathroom, Window(-1.7f, -0.5f, sill: 1.2f)),
-        Along("LaundrySouth", -6f, 1f, 9f, null, HouseRoom.Laundry, Window(2.4f, 4.4f)),
+        Along("LaundrySouthWest", -6f, 1f, 5f, null, HouseRoom.Laundry, Window(2.4f, 4.4f)),
+        Along("LaundrySouthEast", -6f, 5f, 9f, null, HouseRoom.Laundry),
 
         // The back, facing the garden: the patio door opens the living room onto the deck.
         Along("LivingNorthWest", 7f, -9f, -5.3f, HouseRoom.LivingRoom, null, Patio(-6.8f, -3.8f)),
         Along("LivingNorthEast", 7f, -5.3f, 1f, HouseRoom.LivingRoom, null, Patio(-6.8f, -3.8f), Window(-2.6f, -0.6f)),
-        Along("KitchenNorth", 7f, 1f, 9f, HouseRoom.Kitchen, null, Window(2.6f, 4.6f), Door(6.8f, 8.2f)),
+        Along("KitchenNorthWest", 7f, 1f, 5f, HouseRoom.Kitchen, null, Window(2.6f, 4.6f)),
+        Along("KitchenNorthEast", 7f, 5f, 9f, HouseRoom.Kitchen, null, Door(6.8f, 8.2f)),
 
         Across("BedroomWest", -9f, -6f, 0.5f, null, HouseRoom.Bedroom),
         Across("LivingWest", -9f, 0.5f, 7f, null, HouseRoom.LivingRoom, Window(2.6f, 4.6f)),
@@ -76,7 +78,8 @@ internal static class HouseLayout
         // Inside.
         Along("BedroomLiving", 0.5f, -9f, -3f, HouseRoom.Bedroom, HouseRoom.LivingRoom, Door(-8.1f, -6.5f)),
         Along("BathroomLiving", 0.5f, -3f, 1f, HouseRoom.Bathroom, HouseRoom.LivingRoom, Door(-2.5f, -0.9f)),
-        Along("LaundryKitchen", 0.5f, 1f, 9f, HouseRoom.Laundry, HouseRoom.Kitchen, Door(6.1f, 7.7f)),
+        Along("LaundryKitchenWest", 0.5f, 1f, 4.5f, HouseRoom.Laundry, HouseRoom.Kitchen),
+        Along("LaundryKitchenEast", 0.5f, 4.5f, 9f, HouseRoom.Laundry, HouseRoom.Kitchen, Door(6.1f, 7.7f)),
         Across("LivingKitchen", 1f, 0.5f, 7f, HouseRoom.LivingRoom, HouseRoom.Kitchen, Door(2.9f, 4.7f)),
         Across("BathroomLaundry", 1f, -6f, 0.5f, HouseRoom.Bathroom, HouseRoom.Laundry),
         Across("BedroomBathroom", -3f, -6f, 0.5f, HouseRoom.Bedroom, HouseRoom.Bathroom),
