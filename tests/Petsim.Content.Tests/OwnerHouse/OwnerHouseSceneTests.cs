@@ -5,6 +5,8 @@ using Petsim.Content.Scenes.OwnerHouse;
 using Petsim.Content.Scenes.OwnerHouse.Missions;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
+using Petsim.Platform;
+using Petsim.Platform.Rendering;
 using Petsim.Platform.UI;
 
 namespace Petsim.Content.Tests.OwnerHouse;
@@ -30,6 +32,30 @@ public sealed class OwnerHouseSceneTests
         // The pet stands on the deck: nothing pushed it off or let it fall through.
         Assert.InRange(run.Pet.Transform.Position.Y, HouseLayout.FloorY - 0.05f, HouseLayout.FloorY + 0.1f);
         Assert.Empty(run.Harness.Log.Errors);
+    }
+
+    [Fact]
+    public void A_second_load_of_the_house_draws_with_the_meshes_of_the_first()
+    {
+        List<Mesh?> first;
+        using (var run = new HouseRun(level: null))
+        {
+            first = Meshes(run.Scene);
+        }
+
+        using var again = new HouseRun(level: 2);
+        var second = Meshes(again.Scene);
+
+        Assert.True(first.Count > 100, $"only {first.Count} meshes drawn");
+        Assert.All(first, m => Assert.Contains(m, second));
+    }
+
+    /// <summary>The meshes of the house and its garden (the world, not the pets or the mission targets).</summary>
+    private static List<Mesh?> Meshes(Scene scene)
+    {
+        var found = new List<MeshRenderer>();
+        scene.Find(HouseWorld.WorldName)!.GetComponentsInChildren(found);
+        return [.. found.Select(r => r.Mesh).Distinct()];
     }
 
     [Theory]

@@ -22,40 +22,25 @@ internal static class FloorBuilder
     private const float Thickness = 0.03f;
     private const float Plinth = 0.12f;
 
-    public static void Build(SceneObject house)
+    /// <summary>Every room's floor and the thresholds with the plinth, made once for every load of the scene.</summary>
+    private static readonly Lazy<Mesh[]> RoomFloors = new(() => [.. HouseLayout.Rooms.Select(MakeFloor)]);
+    private static readonly Lazy<Mesh> Trim = new(() =>
     {
-        var holder = new SceneObject(HolderName, house);
-        foreach (var room in HouseLayout.Rooms)
-        {
-            var mesh = new PropMesh();
-            var min = room.Min + new Vector2(T * 0.5f);
-            var max = room.Max - new Vector2(T * 0.5f);
-            switch (room.Room)
-            {
-                case HouseRoom.LivingRoom:
-                    Boards(mesh, min, max, HousePalette.Oak, HousePalette.OakLight, HousePalette.OakDark);
-                    break;
-                case HouseRoom.Bedroom:
-                    Boards(mesh, min, max, HousePalette.OakLight, HousePalette.WoodPale, HousePalette.Oak);
-                    break;
-                case HouseRoom.Kitchen:
-                    Tiles(mesh, min, max, 0.5f, HousePalette.TileCream, HousePalette.TileTerracotta);
-                    break;
-                case HouseRoom.Bathroom:
-                    Tiles(mesh, min, max, 0.33f, HousePalette.TileWhite, HousePalette.TileAqua);
-                    break;
-                case HouseRoom.Laundry:
-                    Tiles(mesh, min, max, 1f, HousePalette.Lino, HousePalette.LinoLight);
-                    break;
-            }
-
-            PropPlacer.Place(holder, room.Room.ToString(), mesh.Build("house-floor-" + room.Room), Vector3.Zero, castShadows: false);
-        }
-
         var trim = new PropMesh();
         Thresholds(trim);
         PlinthRing(trim);
-        PropPlacer.Place(holder, "Thresholds", trim.Build("house-thresholds"), Vector3.Zero, castShadows: false);
+        return trim.Build("house-thresholds");
+    });
+
+    public static void Build(SceneObject house)
+    {
+        var holder = new SceneObject(HolderName, house);
+        for (var i = 0; i < HouseLayout.Rooms.Count; i++)
+        {
+            PropPlacer.Place(holder, HouseLayout.Rooms[i].Room.ToString(), RoomFloors.Value[i], Vector3.Zero, castShadows: false);
+        }
+
+        PropPlacer.Place(holder, "Thresholds", Trim.Value, Vector3.Zero, castShadows: false);
 
         var slab = new SceneObject(SlabName, holder) { Tag = AgentTags.GroundSurface };
         var box = slab.AddComponent<BoxCollider>();
@@ -63,6 +48,33 @@ internal static class FloorBuilder
         var centre = (HouseLayout.HouseMin + HouseLayout.HouseMax) * 0.5f;
         box.Size = new Vector3(size.X, 0.5f, size.Y);
         box.Center = new Vector3(centre.X, HouseLayout.FloorY - 0.25f, centre.Y);
+    }
+
+    private static Mesh MakeFloor(RoomArea room)
+    {
+        var mesh = new PropMesh();
+        var min = room.Min + new Vector2(T * 0.5f);
+        var max = room.Max - new Vector2(T * 0.5f);
+        switch (room.Room)
+        {
+            case HouseRoom.LivingRoom:
+                Boards(mesh, min, max, HousePalette.Oak, HousePalette.OakLight, HousePalette.OakDark);
+                break;
+            case HouseRoom.Bedroom:
+                Boards(mesh, min, max, HousePalette.OakLight, HousePalette.WoodPale, HousePalette.Oak);
+                break;
+            case HouseRoom.Kitchen:
+                Tiles(mesh, min, max, 0.5f, HousePalette.TileCream, HousePalette.TileTerracotta);
+                break;
+            case HouseRoom.Bathroom:
+                Tiles(mesh, min, max, 0.33f, HousePalette.TileWhite, HousePalette.TileAqua);
+                break;
+            case HouseRoom.Laundry:
+                Tiles(mesh, min, max, 1f, HousePalette.Lino, HousePalette.LinoLight);
+                break;
+        }
+
+        return mesh.Build("house-floor-" + room.Room);
     }
 
     /// <summary>Floorboards running north to south in three shades, their ends staggered, over a darker base that shows in the joints.</summary>

@@ -78,16 +78,8 @@ internal static class GardenBuilder
         var deck = new SceneObject(DeckName, garden) { Tag = AgentTags.TopSurface };
         var min = HouseLayout.DeckMin;
         var max = HouseLayout.DeckMax;
-        var mesh = new PropMesh();
         var y = HouseLayout.FloorY;
-        mesh.Box(new Vector3((min.X + max.X) * 0.5f, y * 0.5f, (min.Y + max.Y) * 0.5f), new Vector3(max.X - min.X, y, max.Y - min.Y), HousePalette.WoodDark);
-        var i = 0;
-        for (var z = min.Y + 0.1f; z < max.Y - 0.05f; z += 0.2f, i++)
-        {
-            mesh.Box(new Vector3((min.X + max.X) * 0.5f, y - 0.01f, z + 0.09f), new Vector3(max.X - min.X, 0.02f, 0.18f), i % 3 == 0 ? HousePalette.DeckLight : HousePalette.Deck);
-        }
-
-        PropPlacer.Draw(deck, mesh.Build("house-deck"), Color.White, castShadows: false);
+        PropPlacer.Draw(deck, DeckMesh.Value, Color.White, castShadows: false);
         var box = deck.AddComponent<BoxCollider>();
         box.Size = new Vector3(max.X - min.X, 0.5f, max.Y - min.Y);
         box.Center = new Vector3((min.X + max.X) * 0.5f, y - 0.25f, (min.Y + max.Y) * 0.5f);
@@ -99,6 +91,22 @@ internal static class GardenBuilder
         Place(furniture, "PotEast", DecorModels.PottedPlant, Floor(-1.45f, 7.5f));
         Decor(garden, "Balloons", Balloons.Value, Vector3.Zero);
     }
+
+    private static readonly Lazy<Mesh> DeckMesh = new(() =>
+    {
+        var min = HouseLayout.DeckMin;
+        var max = HouseLayout.DeckMax;
+        var y = HouseLayout.FloorY;
+        var mesh = new PropMesh();
+        mesh.Box(new Vector3((min.X + max.X) * 0.5f, y * 0.5f, (min.Y + max.Y) * 0.5f), new Vector3(max.X - min.X, y, max.Y - min.Y), HousePalette.WoodDark);
+        var i = 0;
+        for (var z = min.Y + 0.1f; z < max.Y - 0.05f; z += 0.2f, i++)
+        {
+            mesh.Box(new Vector3((min.X + max.X) * 0.5f, y - 0.01f, z + 0.09f), new Vector3(max.X - min.X, 0.02f, 0.18f), i % 3 == 0 ? HousePalette.DeckLight : HousePalette.Deck);
+        }
+
+        return mesh.Build("house-deck");
+    });
 
     /// <summary>The swing hangs from a pivot at the bough, so it can be set swinging later.</summary>
     private static void Swing(SceneObject garden)

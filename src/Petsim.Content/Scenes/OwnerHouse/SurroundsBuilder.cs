@@ -23,6 +23,12 @@ internal static class SurroundsBuilder
     private const float BoundsGap = 0.6f;
     private const float Far = 80f;
 
+    /// <summary>The lawn, the four fence runs and what lies beyond, made once for every load of the scene.</summary>
+    private static readonly Lazy<Mesh> LawnMesh = new(MakeLawn);
+    private static readonly Lazy<Dictionary<string, Mesh>> FenceMeshes = new(() => Sides().ToDictionary(static s => s.Name, static s => PicketRun(s.Name, s.From, s.To)));
+    private static readonly Lazy<Mesh> BeyondMesh = new(MakeBeyond);
+    private static readonly Lazy<Mesh> FarTreesMesh = new(MakeFarTrees);
+
     public static void Build(SceneObject world)
     {
         Lawn(world);
@@ -33,6 +39,14 @@ internal static class SurroundsBuilder
     private static void Lawn(SceneObject world)
     {
         var lawn = new SceneObject(LawnName, world) { Tag = AgentTags.GroundSurface };
+        PropPlacer.Draw(lawn, LawnMesh.Value, Color.White, castShadows: false);
+        var ground = lawn.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(2f * Far, 1f, 2f * Far);
+        ground.Center = new Vector3(0f, -0.5f, 0f);
+    }
+
+    private static Mesh MakeLawn()
+    {
         var min = HouseLayout.PlotMin;
         var max = HouseLayout.PlotMax;
         var mesh = new PropMesh();
@@ -47,30 +61,17 @@ internal static class SurroundsBuilder
             .Box(new Vector3(0f, -0.01f, (min.Y - Far) * 0.5f), new Vector3(2f * Far, 0.02f, Far + min.Y), HousePalette.GrassFar)
             .Box(new Vector3((min.X - Far) * 0.5f, -0.01f, (min.Y + max.Y) * 0.5f), new Vector3(Far + min.X, 0.02f, max.Y - min.Y), HousePalette.GrassFar)
             .Box(new Vector3((max.X + Far) * 0.5f, -0.01f, (min.Y + max.Y) * 0.5f), new Vector3(Far - max.X, 0.02f, max.Y - min.Y), HousePalette.GrassFar);
-        PropPlacer.Draw(lawn, mesh.Build("house-lawn"), Color.White, castShadows: false);
-        var ground = lawn.AddComponent<BoxCollider>();
-        ground.Size = new Vector3(2f * Far, 1f, 2f * Far);
-        ground.Center = new Vector3(0f, -0.5f, 0f);
+        return mesh.Build("house-lawn");
     }
 
     private static void Fence(SceneObject world)
     {
         var fence = new SceneObject(FenceName, world);
         var bounds = new SceneObject(BoundsName, world);
-        var min = HouseLayout.PlotMin;
-        var max = HouseLayout.PlotMax;
-        var sides = new (string Name, Vector2 From, Vector2 To, Vector2 Out)[]
-        {
-            ("North", new(min.X, max.Y), new(max.X, max.Y), Vector2.UnitY),
-            ("South", new(min.X, min.Y), new(max.X, min.Y), -Vector2.UnitY),
-            ("West", new(min.X, min.Y), new(min.X, max.Y), -Vector2.UnitX),
-            ("East", new(max.X, min.Y), new(max.X, max.Y), Vector2.UnitX),
-        };
-
-        foreach (var (name, from, to, outward) in sides)
+        foreach (var (name, from, to, outward) in Sides())
         {
             var side = new SceneObject(name, fence);
-            PropPlacer.Draw(side, PicketRun(name, from, to), Color.White);
+            PropPlacer.Draw(side, FenceMeshes.Value[name], Color.White);
             var along = to - from;
             var centre = (from + to) * 0.5f;
             var size = MathF.Abs(along.X) > 0f ? new Vector3(along.Length() + 0.1f, FenceHeight, 0.1f) : new Vector3(0.1f, FenceHeight, along.Length() + 0.1f);
@@ -83,6 +84,19 @@ internal static class SurroundsBuilder
             var beyond = centre + (outward * BoundsGap);
             wall.Center = new Vector3(beyond.X, BoundsHeight * 0.5f, beyond.Y);
         }
+    }
+
+    private static (string Name, Vector2 From, Vector2 To, Vector2 Out)[] Sides()
+    {
+        var min = HouseLayout.PlotMin;
+        var max = HouseLayout.PlotMax;
+        return
+        [
+            ("North", new(min.X, max.Y), new(max.X, max.Y), Vector2.UnitY),
+            ("South", new(min.X, min.Y), new(max.X, min.Y), -Vector2.UnitY),
+            ("West", new(min.X, min.Y), new(min.X, max.Y), -Vector2.UnitX),
+            ("East", new(max.X, min.Y), new(max.X, max.Y), Vector2.UnitX),
+        ];
     }
 
     /// <summary>Posts every two metres, two rails and pointed white pickets between.</summary>
@@ -116,6 +130,12 @@ internal static class SurroundsBuilder
     private static void Beyond(SceneObject world)
     {
         var beyond = new SceneObject("Beyond", world);
+        PropPlacer.Draw(beyond, BeyondMesh.Value, Color.White);
+        PropPlacer.Draw(new SceneObject("Trees", beyond), FarTreesMesh.Value, Color.White);
+    }
+
+    private static Mesh MakeBeyond()
+    {
         var min = HouseLayout.PlotMin;
         var max = HouseLayout.PlotMax;
         var width = max.X - min.X;
@@ -138,8 +158,12 @@ internal static class SurroundsBuilder
             Neighbour(mesh, new Vector3(x, 0f, z), yaw);
         }
 
-        PropPlacer.Draw(beyond, mesh.Build("house-beyond"), Color.White);
+        return mesh.Build("house-beyond");
+    }
 
+    private static Mesh MakeFarTrees()
+    {
+        var min = HouseLayout.PlotMin;
         var random = new ParkRandom(29);
         var trees = new PropMesh();
         for (var i = 0; i < 26; i++)
@@ -156,7 +180,7 @@ internal static class SurroundsBuilder
             trees.Add(shape, at, PropMesh.Rotation(random.Range(0f, 360f), 0f, 0f), new Vector3(random.Range(0.9f, 1.3f)), Color.White);
         }
 
-        PropPlacer.Draw(new SceneObject("Trees", beyond), trees.Build("house-far-trees"), Color.White);
+        return trees.Build("house-far-trees");
     }
 
     /// <summary>A neighbour's house seen over the hedge: pale walls, a red roof and a chimney.</summary>

@@ -36,9 +36,25 @@ internal static class WallBuilder
         return holder;
     }
 
+    /// <summary>Each stretch's mesh and its glass, made once for every load of the scene.</summary>
+    private static readonly Lazy<Dictionary<string, (Mesh Wall, Mesh? Glass)>> Meshes = new(() => HouseLayout.Walls.ToDictionary(static s => s.Name, MakeMeshes));
+
     private static void BuildSide(SceneObject holder, WallSide side)
     {
         var obj = new SceneObject(side.Name, holder);
+        var (wall, glass) = Meshes.Value[side.Name];
+        PropPlacer.Draw(obj, wall, Color.White);
+        if (glass is not null)
+        {
+            var pane = new SceneObject(GlassName, obj);
+            PropPlacer.Draw(pane, glass, HousePalette.Glass, castShadows: false);
+        }
+
+        Colliders(obj, side, AtCorner(side, side.From), AtCorner(side, side.To));
+    }
+
+    private static (Mesh Wall, Mesh? Glass) MakeMeshes(WallSide side)
+    {
         var mesh = new PropMesh();
         var glass = new PropMesh();
         var minus = Paint(side.Minus);
@@ -86,14 +102,8 @@ internal static class WallBuilder
             }
         }
 
-        PropPlacer.Draw(obj, mesh.Build("house-wall-" + side.Name), Color.White);
-        if (side.Openings.Any(o => o.Kind == OpeningKind.Window) && side.OpeningsWithin().Any(o => o.Kind == OpeningKind.Window))
-        {
-            var pane = new SceneObject(GlassName, obj);
-            PropPlacer.Draw(pane, glass.Build("house-glass-" + side.Name), HousePalette.Glass, castShadows: false);
-        }
-
-        Colliders(obj, side, startCorner, endCorner);
+        var glazed = side.OpeningsWithin().Any(static o => o.Kind == OpeningKind.Window);
+        return (mesh.Build("house-wall-" + side.Name), glazed ? glass.Build("house-glass-" + side.Name) : null);
     }
 
     /// <summary>The solid boxes of the wall: full height between doors (windows are glazed, so solid), lintels over the doors.</summary>
