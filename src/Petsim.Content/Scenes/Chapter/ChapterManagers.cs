@@ -72,7 +72,7 @@ internal static class ChapterManagers
 
         if (chapter.Plan.Missions.Count > 0)
         {
-            MissionLevels.Build(chapter.LevelHolder, controller, hud, chapter.Plan.Missions);
+            MissionLevels.Build(chapter.LevelHolder, controller, hud, chapter.Plan.Missions, canvas);
         }
         else
         {

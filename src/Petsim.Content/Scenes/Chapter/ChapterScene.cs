@@ -53,7 +53,7 @@ internal static class ChapterScene
         var camera = SceneParts.Camera(scene, plan.FreeRoamSpawn + Vector3.Transform(CameraBehind, facing), plan.FreeRoamSpawn);
         camera.AddComponent<Camera>().Far = plan.CameraFar;
         var orbit = camera.AddComponent<OrbitCamera>();
-        orbit.Pitch = 18f;
+        orbit.Pitch = plan.CameraPitch;
 
         // Props between the camera and the pet fade instead of pulling the camera in; big
         // landmarks, fences and the ground still do.

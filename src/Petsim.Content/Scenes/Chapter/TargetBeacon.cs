@@ -57,6 +57,7 @@ internal sealed class TargetBeacon : Component
     public float Phase;
 
     private LevelObjectiveItemsHandler? handler;
+    private LevelObjectiveBehaviour? timedHandler;
     private bool spent;
 
     /// <summary>True once the target's hit has been counted.</summary>
@@ -84,8 +85,10 @@ internal sealed class TargetBeacon : Component
             Ring.Transform.LocalScale = new Vector3(pulse, 1f, pulse);
         }
 
+        // A mission's hit handler or a timed objective's, whichever the target was armed with.
         handler ??= GetComponent<LevelObjectiveItemsHandler>();
-        if (handler is not null && !handler.checkAll)
+        timedHandler ??= GetComponent<LevelObjectiveBehaviour>();
+        if ((handler is not null && !handler.checkAll) || (timedHandler is not null && !timedHandler.checkAll))
         {
             Reached();
         }
