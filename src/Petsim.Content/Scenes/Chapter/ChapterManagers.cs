@@ -66,9 +66,7 @@ internal static class ChapterManagers
         chapter.Controller = controller;
 
         dialogs.Bind(controller);
-        var reopen = hud.ObjectiveButton.AddComponent<SkipButtonFun>();
-        reopen.ActivateObj.Add(dialogs.ModeObjectiveDialog);
-        hud.ObjectiveButton.GetComponent<Button>()!.OnClick.Add(reopen, nameof(SkipButtonFun.ActivateObjects));
+        hud.ObjectiveButton.GetComponent<Button>()!.OnClick.Add(controller, nameof(GameManagerScript.ReopenObjectiveDialog));
 
         if (chapter.Plan.Missions.Count > 0)
         {
