@@ -50,14 +50,20 @@ internal static partial class UiKit
 
     /// <summary>
     /// A dark veil with a padlock over a locked button; it takes the pointer so the button under
-    /// it stays untouched. Wide buttons carry the padlock at their right end, cards over their icon.
+    /// it stays untouched, and a click on it shows <paramref name="hint"/> (how to open it) on the
+    /// spot. Wide buttons carry the padlock at their right end, cards over their icon.
     /// </summary>
-    public static SceneObject LockVeil(Button button, float radius) => LockVeil(button.SceneObject, Centre, Vector2.Zero, button.GetComponent<UiRect>()!.SizeDelta, radius);
+    public static SceneObject LockVeil(Button button, float radius, string? hint = null) => LockVeil(button.SceneObject, Centre, Vector2.Zero, button.GetComponent<UiRect>()!.SizeDelta, radius, hint);
 
     /// <summary>A lock veil of its own size, for holders that keep the veil beside their button.</summary>
-    public static SceneObject LockVeil(SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, float radius)
+    public static SceneObject LockVeil(SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, float radius, string? hint = null)
     {
         var veil = Box(parent, "Lock", anchor, offset, size, Palette.LockVeil, radius, raycast: true).SceneObject;
+        if (hint is not null)
+        {
+            veil.AddComponent<LockHint>().Message = hint;
+        }
+
         // A wide button keeps its label: the badge sits on its top-right corner, half outside.
         var wide = size.X > size.Y * 2;
         var iconSize = wide ? size.Y * 0.48f : size.X * 0.4f;

@@ -58,7 +58,7 @@ internal static class LevelPanel
             var tab = Holder(row, name, new Vector2(x, 0), TabSize, candy);
             var button = CardButton(tab, "Button", title, icon, candy, Centre, new Vector2(0, -RimDepth), TabSize, rim: false, fontSize: 27);
             menu.Clicks.Bind(button, tabs, nameof(ChapterTabs.ShowChapter), chapter);
-            Locked(tab, button);
+            Locked(tab, button, LockMessages.Video);
             var marker = Box(tab, "Chosen", Bottom, new Vector2(0, 22), new Vector2(TabSize.X - 60, 14), Palette.Gold, 7).SceneObject;
             tabs.Markers.Add(marker);
             manager.Chapters.Add(tab);
@@ -73,7 +73,7 @@ internal static class LevelPanel
                 var holder = Holder(group, levelName, new Vector2((level - 2) * 270f, 40), LevelSize, candy);
                 var play = CardButton(holder, "Button", (level + 1).ToString(CultureInfo.InvariantCulture), icon, candy, Centre, new Vector2(0, -RimDepth), LevelSize, rim: false, fontSize: 76);
                 menu.Clicks.Bind(play, manager, operation, level);
-                Locked(holder, play);
+                Locked(holder, play, LockMessages.Level(level));
                 holders.Add(holder);
             }
 
@@ -106,10 +106,10 @@ internal static class LevelPanel
         return holder;
     }
 
-    /// <summary>Holders start locked; the level manager opens them.</summary>
-    private static void Locked(SceneObject holder, Button button)
+    /// <summary>Holders start locked; the level manager opens them. Until then a click on the veil says how.</summary>
+    private static void Locked(SceneObject holder, Button button, string hint)
     {
         button.Interactable = false;
-        LockVeil(holder, Centre, new Vector2(0, -RimDepth), button.GetComponent<UiRect>()!.SizeDelta, CardRadius);
+        LockVeil(holder, Centre, new Vector2(0, -RimDepth), button.GetComponent<UiRect>()!.SizeDelta, CardRadius, hint);
     }
 }
