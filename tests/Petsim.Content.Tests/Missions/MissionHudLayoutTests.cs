@@ -2,6 +2,7 @@ using System.Numerics;
 using Petsim.Content.Scenes;
 using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Tests.Scenes;
+using Petsim.Game.Levels;
 using Petsim.Game.Menus;
 using Petsim.Game.Pet;
 using Petsim.Game.State;
@@ -51,6 +52,80 @@ public sealed class MissionHudLayoutTests
         }
 
         Assert.True(largest > 1.1f, "the name never pulsed");
+    }
+
+    public static TheoryData<string> Popups => ["objective", "small", "large"];
+
+    /// <summary>The popups of play come up while the objective panel is down the left; they stay clear of it, grown or not.</summary>
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void APopupNeverCoversTheObjectivePanel(string popup)
+    {
+        using var run = Mission(3);
+        Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.StartButton), 10));
+        Assert.True(UiSystem.Of(run.Runtime).ClickPath(ReplayAutopilot.StartButton));
+        run.Step(2);
+        var messages = run.Scene.FindFirst<NotificationManager>()!;
+        switch (popup)
+        {
+            case "objective":
+                messages.GiveLevelObjectiveToUserMini();
+                break;
+            case "small":
+                messages.GiveMessageToUserMini("Bone Power");
+                break;
+            default:
+                messages.GiveMessageToUser("Objective COmplete");
+                break;
+        }
+
+        var panel = Rect(run, ChapterManagers.CanvasName + "/" + MissionHud.ObjectivePanelName + "/Content");
+        var layer = run.Scene.Find(ChapterManagers.CanvasName + "/" + MissionMessages.Name)!;
+        var seen = 0;
+        for (var frame = 0; frame < 4 / MissionRun.FrameSeconds; frame++)
+        {
+            run.Step();
+            foreach (var shown in layer.Children.Where(c => c.ActiveInHierarchy))
+            {
+                seen++;
+                var rect = shown.GetComponent<UiRect>()!.ScreenRect;
+                Assert.True(rect.X >= panel.Right, $"{shown.Name} reaches {rect.X}, over the panel ending at {panel.Right}");
+            }
+        }
+
+        Assert.True(seen > 0, "no popup came");
+    }
+
+    [Fact]
+    public void TheWinConfettiFallsBehindTheWinDialog()
+    {
+        using var run = Mission(0);
+        Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.StartButton), 10));
+        Assert.True(UiSystem.Of(run.Runtime).ClickPath(ReplayAutopilot.StartButton));
+        run.Step();
+        run.Scene.FindFirst<GameManagerScript>()!.GameWinCall();
+        Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.WinDialog + "/Card/NextButton"), 5));
+        run.Step();
+
+        var confetti = run.Scene.Find(ChapterManagers.CanvasName + "/WinConfetti")!;
+        var card = run.Scene.Find(ReplayAutopilot.WinDialog + "/Card")!;
+        var lastPiece = -1;
+        var firstOfCard = int.MaxValue;
+        var draws = UiSystem.Of(run.Runtime).DrawList;
+        for (var i = 0; i < draws.Length; i++)
+        {
+            if (draws[i].Source.IsSelfOrDescendantOf(confetti))
+            {
+                lastPiece = i;
+            }
+            else if (draws[i].Source.IsSelfOrDescendantOf(card))
+            {
+                firstOfCard = Math.Min(firstOfCard, i);
+            }
+        }
+
+        Assert.True(lastPiece >= 0, "no confetti is flying when the dialog comes");
+        Assert.True(lastPiece < firstOfCard, "confetti draws over the win dialog");
     }
 
     private static void AssertMeterApart(MissionRun run)

@@ -31,9 +31,11 @@ internal static class ChapterManagers
         var hud = MissionHud.BuildPointers(scene);
         var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder);
         hud.BuildOverlay(canvas);
+
+        // Under the messages and the dialogs, so it never falls over the win dialog's text and buttons.
+        var confetti = WinConfetti.Build(canvas);
         MissionMessages.Build(canvas);
         var dialogs = MissionDialogs.Build(canvas, chapter.Plan.FreeRoamObjective);
-        var confetti = WinConfetti.Build(canvas);
         var loading = LoadingScreen.Build(canvas, chapter.Plan.LoadingTip).SceneObject;
         chapter.MissionHud = hud;
         chapter.Dialogs = dialogs;
