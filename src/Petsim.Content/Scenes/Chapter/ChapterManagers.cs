@@ -31,6 +31,7 @@ internal static class ChapterManagers
         var hud = MissionHud.BuildPointers(scene);
         var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder);
         hud.BuildOverlay(canvas);
+        hud.KeepPointersClearOf(chapter.Hud);
 
         // Under the messages and the dialogs, so it never falls over the win dialog's text and buttons.
         var confetti = WinConfetti.Build(canvas);

@@ -49,6 +49,9 @@ internal sealed class MissionHud
 
     public SceneObject Pointers { get; private set; } = null!;
 
+    /// <summary>Keeps the pointers apart and off the controls drawn over them.</summary>
+    public PointerLayout Layout { get; private set; } = null!;
+
     public SceneObject OnScreenPointer { get; private set; } = null!;
 
     public SceneObject OffScreenPointer { get; private set; } = null!;
@@ -67,6 +70,7 @@ internal sealed class MissionHud
         var hud = new MissionHud();
         var canvas = Canvas(scene, PointerCanvasName, PointerCanvasOrder);
         hud.Pointers = Layer(canvas, "Pointers");
+        hud.Layout = hud.Pointers.AddComponent<PointerLayout>();
 
         // The pointer components place these by the point of the pin and the middle of the arrow.
         var pin = Icon(hud.Pointers, "OnScreenPointer", MissionSprites.Pin, TopLeft, Vector2.Zero, 150, Palette.Gold);
@@ -91,6 +95,14 @@ internal sealed class MissionHud
 
         BuildPanel(canvas);
         BuildMarkers(canvas);
+    }
+
+    /// <summary>The pointers stay clear of the play controls, this overlay's counters and buttons, and the objective panel.</summary>
+    public void KeepPointersClearOf(SceneObject playHud)
+    {
+        Layout.Avoid(playHud, 3);
+        Layout.Avoid(Root, 2);
+        Layout.Avoid(Panel.SceneObject, 2);
     }
 
     private void BuildScore(SceneObject root, SceneObject canvas)
