@@ -54,9 +54,6 @@ internal sealed class TargetBeacon : Component
     /// <summary>For <see cref="TargetReaction.Knock"/>: the push, and how high up the target it lands (metres).</summary>
     public Vector3 Knock = new(4f, 1f, 0.8f);
 
-    /// <summary>Phase of the bobbing, so neighbouring gems do not move in step.</summary>
-    public float Phase;
-
     /// <summary>Height of the gem at full size (metres).</summary>
     public float GemSize = 0.8f;
 
@@ -66,8 +63,13 @@ internal sealed class TargetBeacon : Component
     /// </summary>
     public float MaxScreenShare = 0.12f;
 
-    private LevelObjectiveItemsHandler? handler;
+    // The camera the gem keeps its size on screen for.
     private Camera? view;
+
+    /// <summary>Phase of the bobbing, so neighbouring gems do not move in step.</summary>
+    public float Phase;
+
+    private LevelObjectiveItemsHandler? handler;
     private bool spent;
 
     /// <summary>True once the target's hit has been counted.</summary>
