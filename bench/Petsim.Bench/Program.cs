@@ -15,13 +15,14 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["nav"] = NavBenchmark.Run,
     ["physics-scale"] = PhysicsScaleBenchmark.Run,
     ["accessories"] = AccessoryBenchmark.Run,
+    ["stores"] = StoresBenchmark.Run,
     ["menu-rewards"] = MenuRewardsBenchmark.Run,
     ["owner-house"] = OwnerHouseBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown,
-// soak --hours 2); the value after an option that takes one is no benchmark's name.
-string[] optionsWithValues = ["--hours"];
+// soak --hours 2, stores --baseline PATH); the value after an option that takes one is no benchmark's name.
+string[] optionsWithValues = ["--hours", "--baseline"];
 var names = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !optionsWithValues.Contains(args[i - 1]))).ToArray();
 var chosen = names.Length == 0 ? benchmarks.Keys.ToArray() : names;
 foreach (var name in chosen)

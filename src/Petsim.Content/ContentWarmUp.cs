@@ -1,6 +1,8 @@
 using Petsim.Content.Icons;
 using Petsim.Content.Pets;
 using Petsim.Content.Rigs;
+using Petsim.Content.Scenes.MainMenu;
+using Petsim.Content.Showcase;
 using Petsim.Content.Sounds;
 
 namespace Petsim.Content;
@@ -18,7 +20,7 @@ public static class ContentWarmUp
 
     private static void Run()
     {
-        // The title card and the menu: icons, music and clicks, the showcase pets and the owners.
+        // The title card and the menu: icons, music and clicks, the showcase pets with their tricks, the pets' traits and the owners.
         Parallel.Invoke(
             static () =>
             {
@@ -29,6 +31,7 @@ public static class ContentWarmUp
             },
             static () => SoundLibrary.Get(SoundNames.Music),
             static () => SoundLibrary.Get(SoundNames.Click1),
+            static () => PetTraits.Of(0),
             static () => Parallel.For(0, PetRoster.Count, static i => Pet(i, PetUse.Showcase)),
             static () => Parallel.ForEach(PersonRoster.Owners, static p => Person(p)));
 
@@ -43,6 +46,10 @@ public static class ContentWarmUp
         var entry = PetRoster.Get(index);
         QuadrupedMeshSet.For(entry.Shape, entry.Coat);
         PetFactory.Controller(index, use);
+        if (use == PetUse.Showcase)
+        {
+            ShowcasePetSetup.TrickController(index);
+        }
     }
 
     private static void Person(PersonEntry person)

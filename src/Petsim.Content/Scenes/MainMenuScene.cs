@@ -12,6 +12,7 @@ namespace Petsim.Content.Scenes;
 /// <summary>
 /// Build index 1: the garden stage with the pet and its owner, the menu camera and its
 /// viewpoints, and the menu's panels over them (the intro shown first), with music and clicks.
+/// The pet and owner stores and their wardrobes show the stage's pets and owners.
 /// </summary>
 internal static class MainMenuScene
 {
@@ -33,7 +34,7 @@ internal static class MainMenuScene
     {
         var audio = SceneAudio.Manager(scene);
         var wallet = scene.CreateObject("Wallet");
-        MenuStage.Build(scene);
+        var (pets, owners) = MenuStage.Build(scene);
         var (camera, points) = MenuViewpoints.Build(scene);
         SceneAudio.Music(scene, MenuAudio.MusicVolume);
         var clicks = new MenuClicks(MenuAudio.Clicks(scene));
@@ -52,6 +53,10 @@ internal static class MainMenuScene
         BrowsePanels.PetAccessories(screens["DogAssessories"], context);
         BrowsePanels.Owners(screens["CharacterLeftRight"], context);
         BrowsePanels.OwnerAccessories(screens["CharacterAccessories"], context);
+        PetStorePanel.Build(screens["DogLeftRight"], context, pets);
+        PetWardrobePanel.Build(screens["DogAssessories"], context, pets);
+        OwnerStorePanel.Build(screens["CharacterLeftRight"], context, owners);
+        OwnerWardrobePanel.Build(screens["CharacterAccessories"], context, owners);
         ModePanels.Modes(screens["ModeMenu"], context);
         ModePanels.Levels(screens["LevelMenu"], context);
         LevelPanel.Build(screens["LevelMenu"], context, loading.SceneObject);
@@ -65,6 +70,7 @@ internal static class MainMenuScene
         }
 
         Wire(menu, camera, points, screens, loading.SceneObject);
+        MenuViewpoints.Follow(camera, points, pets, owners, screens);
         Wallet(wallet, context);
         SceneAudio.FollowSoundSetting(scene);
     }

@@ -29,3 +29,20 @@ internal sealed class ButtonRim : Component
         }
     }
 }
+
+/// <summary>
+/// The rim's side of <see cref="ButtonRim"/>: a panel that hides a button as it opens does so
+/// before the button's own components wake, so the rim, waking with the panel, checks the face.
+/// </summary>
+internal sealed class RimOfFace : Component
+{
+    public SceneObject? Face;
+
+    protected override void OnEnabled()
+    {
+        if (Face != null && !Face.ActiveSelf)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}

@@ -110,6 +110,7 @@ internal static partial class UiKit
         if (rimImage is not null)
         {
             obj.AddComponent<ButtonRim>().Rim = rimImage.SceneObject;
+            rimImage.SceneObject.AddComponent<RimOfFace>().Face = obj;
         }
 
         var button = obj.AddComponent<Button>();

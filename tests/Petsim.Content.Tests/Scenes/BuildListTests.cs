@@ -53,7 +53,7 @@ public sealed class BuildListTests : IDisposable
     }
 
     [Theory]
-    [InlineData(BuildIndices.TrainingYard, "Canvas/MenuButton", BuildIndices.MainMenu)]
+    [InlineData(BuildIndices.TrainingYard, "Canvas/BackButton", BuildIndices.MainMenu)]
     public void ButtonsLoadTheirSceneThroughTheLoadingScreen(int from, string buttonPath, int to)
     {
         var scene = runtime.Start(from);

@@ -17,6 +17,8 @@ public sealed class MenuAdvertPlacementTests : IDisposable
 {
     private const string Play = "Canvas/IntroMenu/PlayButton";
     private const string Modes = "Canvas/MainMenu/ModesButton";
+    private const string PetStore = "Canvas/MainMenu/PetsButton";
+    private const string OwnerStore = "Canvas/MainMenu/OwnersButton";
 
     /// <summary>Stands for the daily reward opening by itself over what is shown.</summary>
     private const string DailyReward = "daily reward";
@@ -46,6 +48,11 @@ public sealed class MenuAdvertPlacementTests : IDisposable
         { "the daily reward over the modes", [Play, Modes, DailyReward], [Partner, Big] },
         { "the daily reward over the missions", [Play, Modes, "Canvas/ModeMenu/MissionsButton", DailyReward], [Third] },
         { "the daily reward over free roam", [Play, "Canvas/MainMenu/FreeRoamButton", DailyReward], [Big] },
+        { "the pet store", [Play, PetStore], [] },
+        { "the pet wardrobe", [Play, PetStore, "Canvas/DogLeftRight/AccessoriesButton"], [] },
+        { "the owner store", [Play, OwnerStore], [] },
+        { "the owner wardrobe", [Play, OwnerStore, "Canvas/CharacterLeftRight/AccessoriesButton"], [] },
+        { "the daily reward over the pet store", [Play, PetStore, DailyReward], [] },
     };
 
     [Theory]

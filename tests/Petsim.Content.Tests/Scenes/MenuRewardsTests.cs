@@ -74,12 +74,13 @@ public sealed class MenuRewardsTests : IDisposable
         Assert.Equal(("1", 9, 3), (store.GetString(PersistentKeys.PetState(10)), store.GetInt(PersistentKeys.BirdSelect_User), store.GetInt(PersistentKeys.SurpriseGiftCheck)));
         Assert.False(gift.ClaimButton.Interactable);
 
-        // The gift refreshes the menu's pet store, once there is one.
+        // The gift refreshes the menu's pet store: it now shows the gift pet, selected and owned.
         var petStore = Scene.FindFirst<characterStoreManager>(includeInactive: true);
-        Assert.Same(petStore?.SceneObject, gift.tempObj);
+        Assert.NotNull(petStore);
+        Assert.Same(petStore.SceneObject, gift.tempObj);
+        Assert.Equal(9, petStore.StateOfBirdCounter);
         // The countdown's end is said at error level, as it always is.
-        var allowed = petStore is null ? "The surprise gift found no pet store to show its pet in." : "Surprise";
-        Assert.DoesNotContain(game!.Log.Errors, e => e != "Surprise" && e != allowed);
+        Assert.DoesNotContain(game!.Log.Errors, e => e != "Surprise");
     }
 
     [Fact]

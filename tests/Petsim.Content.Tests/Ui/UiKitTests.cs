@@ -38,6 +38,37 @@ public sealed class UiKitTests
         Assert.True(scene.Find("Canvas/LaterRim")!.ActiveSelf);
     }
 
+    /// <summary>A store hides the controls it does not need as its panel opens, before they wake.</summary>
+    [Fact]
+    public void A_button_hidden_while_its_panel_opens_opens_without_its_rim()
+    {
+        Button? buy = null;
+        SceneObject? panel = null;
+        using var harness = new RuntimeHarness([new SceneBuildEntry("Kit", scene =>
+        {
+            panel = UiKit.Screen(UiKit.Canvas(scene), "Store");
+            buy = UiKit.CandyButton(panel, "Buy", "Buy", null, Palette.Green, UiKit.Centre, Vector2.Zero, new Vector2(300, 100));
+            panel.AddComponent<HideOnOpen>().Target = buy.SceneObject;
+        })]);
+        var scene = harness.Start();
+        harness.Frames();
+
+        foreach (var round in new[] { 1, 2 })
+        {
+            panel!.SetActive(true);
+            Assert.False(scene.Find("Canvas/Store/BuyRim")!.ActiveSelf, $"opening {round}");
+            panel.SetActive(false);
+            buy!.SceneObject.SetActive(true);
+        }
+    }
+
+    private sealed class HideOnOpen : Component
+    {
+        public SceneObject? Target;
+
+        protected override void OnEnabled() => Target!.SetActive(false);
+    }
+
     [Fact]
     public void A_dialog_puts_its_buttons_on_its_card_under_a_shade_that_takes_the_pointer()
     {

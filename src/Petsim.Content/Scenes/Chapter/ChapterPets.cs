@@ -1,3 +1,4 @@
+using Petsim.Content.Accessories;
 using Petsim.Content.Pets;
 using Petsim.Content.Playable;
 using Petsim.Platform;
@@ -35,5 +36,7 @@ internal static class ChapterPets
     /// </summary>
     public static void Equip(SceneObject pet, ChapterContext chapter)
     {
+        // Wardrobe: every play pet wears the collar, glasses and shoes chosen in the menu.
+        PetAccessories.ForPlay(pet);
     }
 }

@@ -9,8 +9,8 @@ namespace Petsim.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The close-up screens of the pet and the owner: browsing with big arrows either side, and the
-/// dressing-up screens with a wardrobe card at the right. The stores fill them in later; the
-/// arrows only click until then.
+/// dressing-up screens with a wardrobe card at the right. The stores and wardrobes fill them in
+/// (<see cref="PetStorePanel"/>, <see cref="OwnerStorePanel"/>, <see cref="WardrobeCard"/>).
 /// </summary>
 internal static class BrowsePanels
 {

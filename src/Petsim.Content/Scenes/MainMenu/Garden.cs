@@ -52,7 +52,7 @@ internal static class Garden
     }
 
     /// <summary>Pickets with pointed tops every 0.4 m between two rails, and a post every few metres.</summary>
-    private static void FenceRun(ModelBuilder fence, Vector3 from, Vector3 to)
+    internal static void FenceRun(ModelBuilder fence, Vector3 from, Vector3 to)
     {
         var length = Vector3.Distance(from, to);
         var along = Vector3.Normalize(to - from);

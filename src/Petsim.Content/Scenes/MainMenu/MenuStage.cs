@@ -1,5 +1,6 @@
 using System.Numerics;
 using Petsim.Platform;
+using Petsim.Platform.Physics;
 using Petsim.Platform.Rendering;
 
 namespace Petsim.Content.Scenes.MainMenu;
@@ -7,6 +8,7 @@ namespace Petsim.Content.Scenes.MainMenu;
 /// <summary>
 /// The menu's 3D stage on a sunny lawn: the selected pet on a round pedestal in the middle, its
 /// owner beside it, the house behind them and the garden around, lit by a warm sun under a blue sky.
+/// The lawn and the pedestal's top are solid, for a pet that goes limp on them.
 /// </summary>
 internal static class MenuStage
 {
@@ -23,14 +25,14 @@ internal static class MenuStage
 
     public const string Name = "Stage";
 
-    public const string PetPath = Name + "/" + ShowcasePet.HolderName;
+    public const string PetPath = Name + "/" + StagePets.HolderName;
 
-    public const string OwnerPath = Name + "/" + ShowcaseOwner.HolderName;
+    public const string OwnerPath = Name + "/" + StageOwners.HolderName;
 
     private static readonly Color Grass = Color.FromHex("#80CC64");
     private static readonly Color Mown = Color.FromHex("#8ED472");
 
-    public static SceneObject Build(Scene scene)
+    public static (StagePets Pets, StageOwners Owners) Build(Scene scene)
     {
         Sky(scene);
         var stage = scene.CreateObject(Name);
@@ -40,13 +42,20 @@ internal static class MenuStage
         lawn.GetComponent<MeshRenderer>()!.Material = new Material(Grass);
         new ModelBuilder().Cylinder(new Vector3(0, 0.01f, 1), new Vector3(22, 0.02f, 18), Mown).Place(stage, "Yard", Vector3.Zero);
 
-        Pedestal().Place(stage, "Pedestal", Vector3.Zero);
+        Solid(lawn, new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+        Solid(Pedestal().Place(stage, "Pedestal", Vector3.Zero), new Vector3(0, PetSpot.Y * 0.5f, 0), new Vector3(1.75f, PetSpot.Y, 1.75f));
         HouseFront.Build(stage);
         Garden.Build(stage);
 
-        ShowcasePet.Build(stage, PetSpot, PetYaw);
-        ShowcaseOwner.Build(stage, OwnerSpot, OwnerYaw);
-        return stage;
+        return (StagePets.Build(stage, PetSpot, PetYaw), StageOwners.Build(stage, OwnerSpot, OwnerYaw));
+    }
+
+    /// <summary>A static box the ragdolls land on; the pedestal's is the square inside its round top.</summary>
+    private static void Solid(SceneObject obj, Vector3 centre, Vector3 size)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.Center = centre;
+        box.Size = size;
     }
 
     private static void Sky(Scene scene)

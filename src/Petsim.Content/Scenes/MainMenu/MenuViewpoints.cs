@@ -1,4 +1,5 @@
 using System.Numerics;
+using Petsim.Content.Showcase;
 using Petsim.Platform;
 using Petsim.Platform.Rendering;
 
@@ -57,6 +58,29 @@ internal static class MenuViewpoints
         lens.Near = 0.1f;
         lens.Far = 400f;
         return (camera.Transform, points);
+    }
+
+    /// <summary>
+    /// Keeps the pet and owner close-ups framed on whichever pet or owner the stage shows (their
+    /// screens are named after the viewpoints' panels).
+    /// </summary>
+    public static void Follow(Transform camera, Dictionary<string, Transform> points, StagePets pets, StageOwners owners, Dictionary<string, SceneObject> screens)
+    {
+        Follower(camera, points, pets.Holder, pets.Slots, screens, ("DogPointCamera", "DogLeftRight"), ("DogAccessoriesCamera", "DogAssessories"));
+        Follower(camera, points, owners.Holder, owners.Slots, screens, ("CharacterPointCamera", "CharacterLeftRight"), ("CharacterAccessoriesCamera", "CharacterAccessories"));
+    }
+
+    private static void Follower(Transform camera, Dictionary<string, Transform> points, SceneObject holder, IReadOnlyList<StageSlot> slots, Dictionary<string, SceneObject> screens, params (string Point, string Screen)[] views)
+    {
+        var follow = holder.AddComponent<CloseUpFollow>();
+        follow.Camera = camera;
+        follow.Slots = [.. slots];
+        foreach (var (point, screen) in views)
+        {
+            follow.Points.Add(points[point]);
+            follow.Shots.Add(CloseUps.First(c => c.Name == point).Shot);
+            follow.Screens.Add(screens[screen]);
+        }
     }
 
     private static Transform Point(SceneObject holder, string name, Vector3 position, Vector3 lookAt)
