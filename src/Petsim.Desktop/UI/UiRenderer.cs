@@ -179,8 +179,8 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawText(in UiDrawEntry entry)
     {
-        var text = entry.Text;
-        if (string.IsNullOrEmpty(text) || entry.FontSize <= 0)
+        var text = entry.Chars.Span;
+        if (text.IsEmpty || entry.FontSize <= 0)
         {
             return;
         }
@@ -212,7 +212,7 @@ internal sealed class UiRenderer : IDisposable
         DrawLines(text, font, size, rect, entry.Alignment, top, lineHeight, count, Vector2.Zero, color);
     }
 
-    private void DrawLines(string text, UiFont font, float size, Rect rect, TextAlignment alignment, float top, float lineHeight, int count, Vector2 offset, Raylib_cs.Color color)
+    private void DrawLines(ReadOnlySpan<char> text, UiFont font, float size, Rect rect, TextAlignment alignment, float top, float lineHeight, int count, Vector2 offset, Raylib_cs.Color color)
     {
         var horizontal = HorizontalPlace(alignment);
         for (var l = 0; l < count; l++)

@@ -67,8 +67,16 @@ public sealed class SurpriseGiftNotification : Component
     /// <summary>Hours left, as of the last frame.</summary>
     public float updatetep;
 
-    /// <summary>The full time left, as of the last whole second.</summary>
-    public string datetext = "";
+    /// <summary>The full time left, as of the last whole second; made anew on each read, for tools and tests.</summary>
+    public string datetext => new(leftText, 0, leftLength);
+
+    /// <summary>
+    /// The time left is written into this buffer and the label copies its first characters into
+    /// its own, so the countdown ticks without making a string a second. Room for the longest
+    /// time span ("-10675199.02:48:05.4775808").
+    /// </summary>
+    private readonly char[] leftText = new char[26];
+    private int leftLength;
 
     private long shownSecond = long.MinValue;
 
@@ -151,8 +159,12 @@ public sealed class SurpriseGiftNotification : Component
         }
 
         shownSecond = second;
-        datetext = left.ToString();
-        SetLabel(datetext.Length > LabelLength ? datetext[..LabelLength] : datetext);
+        left.TryFormat(leftText, out leftLength);
+        if (TestField != null)
+        {
+            TestField.SetChars(leftText.AsSpan(0, Math.Min(leftLength, LabelLength)));
+        }
+
         if (Filler != null)
         {
             Filler.FillAmount = Math.Clamp(1f - (updatetep / (WaitTime * 24f)), 0f, 1f);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Petsim.Platform.UI;
 
 public enum UiDrawKind : byte
@@ -40,8 +42,29 @@ public readonly struct UiDrawEntry
     /// <summary>Image: corner radius in screen pixels.</summary>
     public float CornerRadius { get; init; }
 
+    /// <summary>
+    /// Text: the characters as a string, for tools and tests; a label drawn from its own buffer
+    /// makes a new string on each read, so drawing code reads <see cref="Chars"/>.
+    /// </summary>
+    public string? Text
+    {
+        get
+        {
+            if (Chars.IsEmpty)
+            {
+                return null;
+            }
+
+            return MemoryMarshal.TryGetString(Chars, out var whole, out var start, out var length) && start == 0 && length == whole.Length
+                ? whole
+                : Chars.ToString();
+        }
+
+        init => Chars = value.AsMemory();
+    }
+
     /// <summary>Text: the characters.</summary>
-    public string? Text { get; init; }
+    public ReadOnlyMemory<char> Chars { get; init; }
 
     /// <summary>Text: font size in screen pixels.</summary>
     public float FontSize { get; init; }

@@ -289,7 +289,8 @@ internal sealed class UiLayout
     private void AddText(SceneObject obj, Text text, Rect rect, Vector2 scale, Color color, float alpha, Rect clip, bool clipped)
     {
         color = color.WithAlpha(color.A * alpha);
-        if (color.A <= 0 || string.IsNullOrEmpty(text.Value))
+        var chars = text.Chars;
+        if (color.A <= 0 || chars.IsEmpty)
         {
             return;
         }
@@ -302,7 +303,7 @@ internal sealed class UiLayout
             Clipped = clipped,
             Clip = clip,
             Source = obj,
-            Text = text.Value,
+            Chars = chars,
             FontSize = text.FontSize * MathF.Abs(scale.Y),
             Alignment = text.Alignment,
             Wrap = text.Wrap,

@@ -208,4 +208,34 @@ public sealed class SurpriseGiftTests
         Assert.Equal(0, allocated);
         Assert.Equal("1.18:59:", menu.Label);
     }
+
+    [Fact]
+    public void TheCountdownTicksSecondBySecondWithoutAllocating()
+    {
+        using var menu = new GiftMenu();
+        menu.Open();
+        menu.Later(TimeSpan.FromHours(30));
+        void HalfASecond()
+        {
+            menu.Clock.Advance(TimeSpan.FromMilliseconds(500));
+            menu.Game.Step();
+        }
+
+        for (var i = 0; i < 20; i++)
+        {
+            HalfASecond();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            HalfASecond();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("17:58:50", menu.Label);
+        Assert.Equal("17:58:50.5000000", menu.Gift.datetext);
+    }
 }

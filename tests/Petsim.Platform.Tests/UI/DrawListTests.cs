@@ -121,4 +121,64 @@ public class DrawListTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(world.Ui.DrawList.Length > 40);
     }
+
+    [Fact]
+    public void A_label_filled_from_a_buffer_draws_its_characters_and_reads_back_as_its_value()
+    {
+        using var world = new UiWorld();
+        var label = UiWorld.Rect(world.Canvas(), "Countdown", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 80)).AddComponent<Text>();
+        label.Value = "CONGRATULATIONS";
+        world.Frames();
+
+        var scratch = "17:59:59 and more".ToCharArray();
+        label.SetChars(scratch.AsSpan(0, 8));
+        scratch[0] = '9';
+        world.Frames();
+        var drawn = world.Ui.DrawList.ToArray().Single(e => e.Source == label.SceneObject);
+
+        Assert.Equal("17:59:59", drawn.Chars.ToString());
+        Assert.Equal("17:59:59", drawn.Text);
+        Assert.Equal("17:59:59", label.Value);
+
+        // Shorter and longer readings, then back to a plain string, each redrawn.
+        label.SetChars("0:01");
+        world.Frames();
+        Assert.Equal("0:01", world.Ui.DrawList.ToArray().Single(e => e.Source == label.SceneObject).Text);
+        label.SetChars("1.05:12:09.1234567 left");
+        Assert.Equal("1.05:12:09.1234567 left", label.Value);
+        label.Value = "COLLECTED";
+        world.Frames();
+        Assert.Equal("COLLECTED", world.Ui.DrawList.ToArray().Single(e => e.Source == label.SceneObject).Text);
+        label.SetChars("");
+        world.Frames();
+        Assert.DoesNotContain(world.Ui.DrawList.ToArray(), e => e.Source == label.SceneObject);
+    }
+
+    [Fact]
+    public void A_label_refilled_from_a_buffer_every_frame_allocates_nothing()
+    {
+        using var world = new UiWorld();
+        var label = UiWorld.Rect(world.Canvas(), "Countdown", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 80)).AddComponent<Text>();
+        var reading = new char[8];
+        void Frame(int i)
+        {
+            TimeSpan.FromSeconds(86399 - i).TryFormat(reading, out var written);
+            label.SetChars(reading.AsSpan(0, written));
+            world.Frames();
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            Frame(i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 30; i < 150; i++)
+        {
+            Frame(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("23:57:30", world.Ui.DrawList.ToArray().Single(e => e.Source == label.SceneObject).Text);
+    }
 }
