@@ -192,5 +192,21 @@ public abstract class Component : EngineObject
         return copy;
     }
 
+    /// <summary>A pooled copy's component is made again: engine-owned state as a fresh copy's, enabled as its template.</summary>
+    internal void ReviveForCopy(Component template)
+    {
+        enabled = template.enabled;
+        created = false;
+        running = false;
+        started = false;
+        callable = false;
+        destroyPending = false;
+        destroyed = false;
+        frameSlot = -1;
+        lateSlot = -1;
+        physicsSlot = -1;
+        routines?.Clear();
+    }
+
     public override string ToString() => $"{GetType().Name}({owner?.Name})";
 }
