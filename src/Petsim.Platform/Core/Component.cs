@@ -146,6 +146,13 @@ public abstract class Component : EngineObject
     /// </summary>
     public Routine? StartRoutine(IEnumerator<Wait> body) => SceneObject.Scene.Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a routine written as steps (<see cref="RoutineSteps.Rent{T}"/>), as the iterator form
+    /// does, without allocating: it gives no handle, since its bookkeeping and body are used again
+    /// once it ends; stop it with <see cref="StopAllRoutines"/> or by deactivating the object.
+    /// </summary>
+    public void StartRoutine(RoutineSteps body) => SceneObject.Scene.Routines.Start(this, body);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()
