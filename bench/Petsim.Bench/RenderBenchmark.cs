@@ -64,6 +64,12 @@ internal static class RenderBenchmark
         Raylib.SetTargetFPS(0);
         try
         {
+            if (Environment.GetCommandLineArgs().Contains("--ui", StringComparer.Ordinal))
+            {
+                Console.WriteLine($"result render menu_ui_ms={MeasureUiAlone(MainMenuIndex):F2} rounds={Rounds}");
+                return;
+            }
+
             // The CPU cost: the same frames and draw calls in a window so small that its pixels cost
             // nothing, every mesh a one-triangle stand-in so that its vertices cost nothing either.
             Resize(TinyWidth, TinyHeight);
@@ -76,6 +82,7 @@ internal static class RenderBenchmark
                 return;
             }
 
+            var uiMs = MeasureUiAlone(MainMenuIndex);
             var menu = Measure($"main menu (build index {MainMenuIndex})", BuildList.Scenes, MainMenuIndex);
             var park = Measure($"Park in free roam (build index {ParkIndex})", BuildList.Scenes, ParkIndex, FreeRoam);
             Measure(
@@ -86,7 +93,7 @@ internal static class RenderBenchmark
             var bytes = Math.Max(cpuMenu.BytesPerFrame, cpuPark.BytesPerFrame);
             Console.WriteLine(
                 $"result render cpu_ratio_menu={cpuMenu.Ratio:F2} cpu_ratio_park={cpuPark.Ratio:F2} bytes_per_frame={bytes:F1} " +
-                $"menu_ms={menu.OursMs:F2} menu_ratio={menu.Ratio:F2} park_ms={park.OursMs:F2} park_ratio={park.Ratio:F2} rounds={Rounds}");
+                $"menu_ms={menu.OursMs:F2} menu_ratio={menu.Ratio:F2} park_ms={park.OursMs:F2} park_ratio={park.Ratio:F2} menu_ui_ms={uiMs:F2} rounds={Rounds}");
         }
         finally
         {
@@ -96,6 +103,44 @@ internal static class RenderBenchmark
 
     /// <summary>The Park with the selected pet brought in at the spawn point, no mission dialog.</summary>
     private static void FreeRoam(IKeyValueStore store) => store.SetInt(PersistentKeys.GameModeSelect, 1);
+
+    /// <summary>The menu's UI alone drawn over a cleared 1280x720 window, its draw list made once: what the UI's own drawing costs.</summary>
+    private static double MeasureUiAlone(int sceneIndex)
+    {
+        var store = new MemoryStore(new DebugLog());
+        using var runtime = RuntimeComposer.Compose(BuildList.Scenes, new CompositionOptions { Store = store });
+        var ui = UiSystem.Of(runtime);
+        runtime.Start(sceneIndex);
+        ui.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.Frame(GameTime.FixedFrameSeconds);
+        ui.LayoutNow();
+        var entries = ui.DrawList.ToArray();
+        using var textures = new SpriteTextures();
+        using var uiRenderer = new UiRenderer(textures, Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+        Action<int> frame = _ =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(207, 232, 250, 255));
+            uiRenderer.Draw(entries);
+            Raylib.EndDrawing();
+        };
+        for (var i = 0; i < 10; i++)
+        {
+            frame(i);
+        }
+
+        var times = new List<double>(Rounds);
+        for (var round = 0; round < Rounds; round++)
+        {
+            times.Add(Time(frame));
+        }
+
+        var texts = entries.Count(static e => e.Kind == UiDrawKind.Text);
+        var outlined = entries.Count(static e => e.Kind == UiDrawKind.Text && e.Outline);
+        var ms = Median(times);
+        Console.WriteLine($"render, the main menu's UI alone: {entries.Length} entries, {texts} texts ({outlined} outlined), 1280x720, median of {Rounds} rounds of {FramesPerRound} frames: {ms:F2} ms/frame");
+        return ms;
+    }
 
     /// <summary>Resizes the window and waits until raylib reports the new size.</summary>
     private static void Resize(int width, int height)

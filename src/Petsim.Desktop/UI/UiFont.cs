@@ -16,6 +16,10 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     /// <summary>Empty atlas pixels round each glyph: more than the widest outline the UI draws (5.3 at 96 px).</summary>
     public const int Padding = 12;
 
+    // How far a glyph's quad reaches past its box in the atlas, as raylib's own: enough for smooth edges. An outlined
+    // glyph's quad reaches as far again as its outline; the rest of the padding is never drawn.
+    private const int QuadMargin = 4;
+
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly float[] advances = new float[0x2100];
@@ -79,8 +83,9 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
         var font = Font;
         var rec = font.Recs[index];
         var glyph = font.Glyphs[index];
-        var pad = font.GlyphPadding;
         var scale = size / font.BaseSize;
+        var reach = outlinePixels / scale;
+        var pad = MathF.Min(Padding, QuadMargin + MathF.Ceiling(reach));
         var x = position.X + ((glyph.OffsetX - pad) * scale);
         var y = position.Y + ((glyph.OffsetY - pad) * scale);
         var w = (rec.Width + (2 * pad)) * scale;
@@ -91,7 +96,6 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
         var v0 = (rec.Y - pad) / th;
         var u1 = (rec.X + rec.Width + pad) / tw;
         var v1 = (rec.Y + rec.Height + pad) / th;
-        var reach = outlinePixels / scale;
 
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -139,7 +143,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
             {
                 BaseSize = AtlasSize,
                 GlyphCount = Codepoints.Length,
-                GlyphPadding = Padding,
+                GlyphPadding = QuadMargin,
                 Texture = Raylib.LoadTextureFromImage(atlas),
                 Recs = recs,
                 Glyphs = glyphs,

@@ -56,16 +56,21 @@ internal sealed class UiShapeShader : IDisposable
                 // neighbours at the outline's reach, blended as eight offset copies would be.
                 vec2 reach = fragShape.yz / -fragShape.x;
                 float fill = texture(texture0, fragTexCoord).a * fragColor.a;
-                float clear = 1.0;
-                for (int i = 0; i < 8; i++)
+                float ring = 0.0;
+                if (fill < 0.999)
                 {
-                    float angle = float(i) * 0.785398;
-                    vec2 dir = vec2(cos(angle), sin(angle));
-                    dir /= max(abs(dir.x), abs(dir.y));
-                    clear *= 1.0 - 0.85 * fragColor.a * texture(texture0, fragTexCoord + dir * reach).a;
+                    float k = 0.85 * fragColor.a;
+                    float clear = (1.0 - k * texture(texture0, fragTexCoord + vec2(-reach.x, -reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(0.0, -reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(reach.x, -reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(-reach.x, 0.0)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(reach.x, 0.0)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(-reach.x, reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(0.0, reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(reach.x, reach.y)).a);
+                    ring = 1.0 - clear;
                 }
 
-                float ring = 1.0 - clear;
                 float alpha = fill + ring * (1.0 - fill);
                 vec3 dark = vec3(40.0, 28.0, 30.0) / 255.0;
                 vec3 rgb = (fragColor.rgb * fill + dark * ring * (1.0 - fill)) / max(alpha, 1e-5);

@@ -60,6 +60,7 @@ internal sealed class CopyPool
             {
                 ObjectCopier.CopyForPool(entry, template.Parent, null, null);
                 entry.Root.pooledCopy = entry;
+                ObjectCopier.PrepareReuse(entry);
                 Lay(entry);
             }
             finally

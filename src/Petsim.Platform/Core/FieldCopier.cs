@@ -16,6 +16,9 @@ internal static class FieldCopier
     public static void Copy(Component from, Component to) =>
         Copiers.GetOrAdd(from.GetType(), static t => Build(t))(from, to);
 
+    /// <summary>Makes the type's method now (at a scene's build), so that the first reuse in play does not.</summary>
+    public static void Prepare(Type type) => Copiers.GetOrAdd(type, static t => Build(t));
+
     private static Action<Component, Component> Build(Type type)
     {
         var method = new DynamicMethod("CopyFields_" + type.Name, null, [typeof(Component), typeof(Component)], typeof(FieldCopier).Module, skipVisibility: true);

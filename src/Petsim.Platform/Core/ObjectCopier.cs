@@ -143,6 +143,25 @@ internal static class ObjectCopier
         return plans.Length;
     }
 
+    /// <summary>
+    /// Makes ahead what the first reuse of a pooled copy would make: the field copiers of its
+    /// component types and the typed copies of their lists of values.
+    /// </summary>
+    internal static void PrepareReuse(PooledCopy entry)
+    {
+        foreach (var (source, _) in entry.Pairs)
+        {
+            FieldCopier.Prepare(source.GetType());
+            foreach (var plan in PlanFor(source.GetType()))
+            {
+                if (plan.Kind == FieldKind.List && plan.Field.GetValue(source) is IList list)
+                {
+                    ValueListCopiers.GetOrAdd(list.GetType(), static t => MakeValueListCopier(t));
+                }
+            }
+        }
+    }
+
     private static int Record(Component copy, object?[] owned, int offset)
     {
         var plans = PlanFor(copy.GetType());
