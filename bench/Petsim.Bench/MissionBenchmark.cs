@@ -11,7 +11,8 @@ namespace Petsim.Bench;
 /// The first Park mission played headless from its kept replay, main menu to win dialog, with the
 /// runtime composed as the game composes it and the real SQLite store in a fresh temporary data
 /// folder. Per round: the mean bytes allocated per frame over the whole of play (from the frame
-/// the objective dialog closes to the win; every event, popup and first use included), and how
+/// the objective dialog closes to the win; every event, popup and first use included, after the
+/// content warm-up the window runs as it opens), and how
 /// frames that wrote to the store compare with the median frame: the whole frame, and the time the
 /// store's calls took in it (a frame that wrote may be slow for its other work: the first hit pops
 /// its marker, the win opens its dialog; only the store's share is the store's). The first round is the one a
@@ -29,6 +30,9 @@ internal static class MissionBenchmark
     public static void Run()
     {
         var replay = ReplayScript.Load(ReplayFiles.Find("park-level0.txt"));
+
+        // The window starts the content warm-up as it opens, long before a player reaches a mission.
+        ContentWarmUp.Start().Wait();
         var breakdown = Environment.GetCommandLineArgs().Contains("--breakdown", StringComparer.Ordinal);
         var results = new List<RoundResult>(Rounds);
         for (var round = 0; round < Rounds; round++)

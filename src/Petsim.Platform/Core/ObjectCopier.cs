@@ -343,6 +343,9 @@ internal static class ObjectCopier
     private static object? CopyElement(object? item, CopyMap map) =>
         item is ICopyAware aware ? aware.CopyFor(map) : map.RemapObject(item);
 
+    /// <summary>Finds the type's copy plan now (see <see cref="ComponentTypes"/>).</summary>
+    internal static void Prepare(Type type) => PlanFor(type);
+
     private static FieldPlan[] PlanFor(Type type) => Plans.GetOrAdd(type, static t => BuildPlan(t));
 
     private static FieldPlan[] BuildPlan(Type type)
