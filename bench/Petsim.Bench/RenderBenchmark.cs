@@ -18,7 +18,7 @@ using Camera = Petsim.Platform.Rendering.Camera;
 namespace Petsim.Bench;
 
 /// <summary>
-/// In a real 1280x720 window (under Xvfb on CI), for the main menu, the Park and a synthetic stage
+/// In a real 1280x720 window (under Xvfb on CI), for the main menu, the Park, the Owner House and a synthetic stage
 /// of many props: a frame of the game's renderer (runtime frame,
 /// draw list, shadow map, lit pass, anti-aliasing, UI) against raylib drawing the same meshes
 /// and UI rectangles through the same camera, in the same run. Two raylib baselines:
@@ -42,6 +42,7 @@ internal static class RenderBenchmark
 {
     private const int MainMenuIndex = 1;
     private const int ParkIndex = 2;
+    private const int OwnerHouseIndex = 3;
     private const int MeshCount = 300;
     private const int PanelCount = 40;
     // Short rounds, ours and the baselines taking turns, so that the machine's other load falls on
@@ -85,6 +86,7 @@ internal static class RenderBenchmark
             var uiMs = MeasureUiAlone(MainMenuIndex);
             var menu = Measure($"main menu (build index {MainMenuIndex})", BuildList.Scenes, MainMenuIndex);
             var park = Measure($"Park in free roam (build index {ParkIndex})", BuildList.Scenes, ParkIndex, FreeRoam);
+            var house = Measure($"Owner House in free roam (build index {OwnerHouseIndex})", BuildList.Scenes, OwnerHouseIndex, FreeRoam);
             Measure(
                 $"stage of {MeshCount} meshes + {PanelCount} UI panels",
                 [new SceneBuildEntry("Render bench", scene => RenderStage.Build(scene, MeshCount, PanelCount))],
@@ -93,7 +95,7 @@ internal static class RenderBenchmark
             var bytes = Math.Max(cpuMenu.BytesPerFrame, cpuPark.BytesPerFrame);
             Console.WriteLine(
                 $"result render cpu_ratio_menu={cpuMenu.Ratio:F2} cpu_ratio_park={cpuPark.Ratio:F2} bytes_per_frame={bytes:F1} " +
-                $"menu_ms={menu.OursMs:F2} menu_ratio={menu.Ratio:F2} park_ms={park.OursMs:F2} park_ratio={park.Ratio:F2} menu_ui_ms={uiMs:F2} rounds={Rounds}");
+                $"menu_ms={menu.OursMs:F2} menu_ratio={menu.Ratio:F2} park_ms={park.OursMs:F2} park_ratio={park.Ratio:F2} house_ms={house.OursMs:F2} house_ratio={house.Ratio:F2} menu_ui_ms={uiMs:F2} rounds={Rounds}");
         }
         finally
         {
