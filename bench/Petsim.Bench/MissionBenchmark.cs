@@ -11,8 +11,11 @@ namespace Petsim.Bench;
 /// The first Park mission played headless from its kept replay, main menu to win dialog, with the
 /// runtime composed as the game composes it and the real SQLite store in a fresh temporary data
 /// folder. Per round: the mean bytes allocated per frame over the whole of play (from the frame
-/// the objective dialog closes to the win; every event, popup and first use included), and how
-/// frames that wrote to the store compare with the median frame. The first round is the one a
+/// the objective dialog closes to the win; every event, popup and first use included, after the
+/// content warm-up the window runs as it opens), and how
+/// frames that wrote to the store compare with the median frame: the whole frame, and the time the
+/// store's calls took in it (a frame that wrote may be slow for its other work: the first hit pops
+/// its marker, the win opens its dialog; only the store's share is the store's). The first round is the one a
 /// player gets (nothing of the process warmed yet); the figure is the worst round.
 /// </summary>
 internal static class MissionBenchmark
@@ -27,6 +30,9 @@ internal static class MissionBenchmark
     public static void Run()
     {
         var replay = ReplayScript.Load(ReplayFiles.Find("park-level0.txt"));
+
+        // The window starts the content warm-up as it opens, long before a player reaches a mission.
+        ContentWarmUp.Start().Wait();
         var breakdown = Environment.GetCommandLineArgs().Contains("--breakdown", StringComparer.Ordinal);
         var results = new List<RoundResult>(Rounds);
         for (var round = 0; round < Rounds; round++)
@@ -41,7 +47,8 @@ internal static class MissionBenchmark
             Console.WriteLine(
                 $"  round {i + 1}: {(r.Won ? "won" : "NOT WON")} after {r.Frames} frames, {r.Frames / r.WallSeconds:F0} frames/s; " +
                 $"play {r.PlayFrames} frames, {r.BytesPerFrame:F1} bytes/frame (goal 0); " +
-                $"median frame {r.MedianMs:F3} ms, {r.WriteFrames} frames wrote to the store, slowest of them {r.WorstWriteMs:F3} ms = {r.WorstWriteRatio:F2}x the median, {r.WritesOverTwice} over 2x");
+                $"median frame {r.MedianMs:F3} ms, {r.WriteFrames} frames wrote to the store, slowest of them {r.WorstWriteMs:F3} ms = {r.WorstWriteRatio:F2}x the median, {r.WritesOverTwice} over 2x; " +
+                $"the store's calls took at most {r.WorstStoreMs:F3} ms of a frame = {r.WorstStoreRatio:F2}x the median, {r.OverTwiceByStore} frames over 2x because of them");
             if (r.Breakdown is { } b)
             {
                 Console.WriteLine($"  round {i + 1} allocated during play, by section: {b}");
@@ -51,9 +58,11 @@ internal static class MissionBenchmark
         var worstBytes = results.Max(static r => r.BytesPerFrame);
         var worstRatio = results.Max(static r => r.WorstWriteRatio);
         var overTwice = results.Sum(static r => r.WritesOverTwice);
+        var worstStore = results.Max(static r => r.WorstStoreRatio);
+        var overByStore = results.Sum(static r => r.OverTwiceByStore);
         var allWon = results.All(static r => r.Won);
         Console.WriteLine($"  figure: the worst round, baseline the median frame of the same round; won {(allWon ? "every" : "NOT every")} round");
-        Console.WriteLine($"result mission bytes_per_frame={worstBytes:F1} write_frames_over_2x_median={overTwice} worst_write_frame_ratio={worstRatio:F2} rounds={Rounds}");
+        Console.WriteLine($"result mission bytes_per_frame={worstBytes:F1} frames_over_2x_median_by_store={overByStore} worst_store_share_of_median={worstStore:F2} write_frames_over_2x_median={overTwice} worst_write_frame_ratio={worstRatio:F2} rounds={Rounds}");
     }
 
     private static RoundResult PlayOnce(ReplayScript replay, bool breakdown)
@@ -74,10 +83,12 @@ internal static class MissionBenchmark
             var started = false;
             var frameTicks = new List<long>(4096);
             var wrote = new List<bool>(4096);
+            var storeTicks = new List<long>(4096);
             long playBytes = 0;
             while (!Active(runtime, WinDialog) && runtime.Time.RealTimeSinceStartPrecise < MostSeconds)
             {
                 var writesBefore = store.Writes;
+                var storeBefore = store.WriteTicks;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var t0 = Stopwatch.GetTimestamp();
                 runtime.Frame(FrameSeconds);
@@ -97,6 +108,7 @@ internal static class MissionBenchmark
                 playBytes += spent;
                 frameTicks.Add(ticks);
                 wrote.Add(store.Writes != writesBefore);
+                storeTicks.Add(store.WriteTicks - storeBefore);
             }
 
             watch.Stop();
@@ -104,8 +116,10 @@ internal static class MissionBenchmark
             Array.Sort(sorted);
             var median = sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
             long worstWrite = 0;
+            long worstStore = 0;
             var writeFrames = 0;
             var overTwice = 0;
+            var overByStore = 0;
             for (var i = 0; i < frameTicks.Count; i++)
             {
                 if (!wrote[i])
@@ -115,9 +129,13 @@ internal static class MissionBenchmark
 
                 writeFrames++;
                 worstWrite = Math.Max(worstWrite, frameTicks[i]);
+                worstStore = Math.Max(worstStore, storeTicks[i]);
                 if (frameTicks[i] > 2 * median)
                 {
                     overTwice++;
+
+                    // Over because of the store: the frame would have been within 2x without its calls.
+                    overByStore += frameTicks[i] - storeTicks[i] <= 2 * median ? 1 : 0;
                 }
             }
 
@@ -140,6 +158,9 @@ internal static class MissionBenchmark
                 worstWrite * ms,
                 median == 0 ? 0 : worstWrite / (double)median,
                 overTwice,
+                worstStore * ms,
+                median == 0 ? 0 : worstStore / (double)median,
+                overByStore,
                 sections);
         }
         finally
@@ -182,5 +203,8 @@ internal static class MissionBenchmark
         double WorstWriteMs,
         double WorstWriteRatio,
         int WritesOverTwice,
+        double WorstStoreMs,
+        double WorstStoreRatio,
+        int OverTwiceByStore,
         string? Breakdown);
 }

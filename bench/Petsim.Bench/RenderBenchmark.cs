@@ -23,14 +23,20 @@ namespace Petsim.Bench;
 /// draw list, shadow map, lit pass, anti-aliasing, UI) against raylib drawing the same meshes
 /// and UI rectangles through the same camera, in the same run. Two raylib baselines:
 /// <list type="bullet">
-/// <item>Same shaders, prepared arrays: the draw list made once, drawn again and again with the
-/// same GL passes as the live frame, including the shadow-map passes that frame had to draw (the
-/// moving casters over the cached picture, or every caster); what ours costs on top is the
-/// engine's own per-frame work (runtime frame, gathering and sorting, UI layout).</item>
+/// <item>Same shaders, prepared arrays: the draw list and the UI's draw list made once, drawn
+/// again and again with the same GL passes and calls as the live frame, including the shadow-map
+/// passes that frame had to draw (the moving casters over the cached picture, or every caster);
+/// what ours costs on top is the engine's own per-frame work (runtime frame, gathering and
+/// sorting, UI layout).</item>
 /// <item>Stock shader: raylib's default material, no shadows or smoothing; what ours costs on top
 /// is the look as well.</item>
 /// </list>
-/// Last, the same stage with every ready particle effect playing against it without them.
+/// First of all, the engine's CPU cost: the menu and the Park in a window shrunk to
+/// <see cref="TinyWidth"/>x<see cref="TinyHeight"/> and every mesh a one-triangle stand-in with the
+/// same bounds (<see cref="StandInMeshes"/>), where the raster work is next to nothing, so
+/// ours against the same-shader raylib submission is the runtime frame and the draw submission
+/// against the submission alone (goal 1.2, 0 bytes a frame). Last, the same stage with every ready
+/// particle effect playing against it without them. Ends with one <c>result render</c> line.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -39,8 +45,12 @@ internal static class RenderBenchmark
     private const int OwnerHouseIndex = 3;
     private const int MeshCount = 300;
     private const int PanelCount = 40;
-    private const int FramesPerRound = 40;
-    private const int Rounds = 5;
+    // Short rounds, ours and the baselines taking turns, so that the machine's other load falls on
+    // both alike; the ratio is the median of the rounds' own ratios.
+    private const int FramesPerRound = 20;
+    private const int Rounds = 15;
+    private const int TinyWidth = 64;
+    private const int TinyHeight = 36;
 
     public static void Run()
     {
@@ -55,14 +65,37 @@ internal static class RenderBenchmark
         Raylib.SetTargetFPS(0);
         try
         {
-            Measure($"main menu (build index {MainMenuIndex})", BuildList.Scenes, MainMenuIndex);
-            Measure($"Park in free roam (build index {ParkIndex})", BuildList.Scenes, ParkIndex, FreeRoam);
-            Measure($"Owner House in free roam (build index {OwnerHouseIndex})", BuildList.Scenes, OwnerHouseIndex, FreeRoam);
+            if (Environment.GetCommandLineArgs().Contains("--ui", StringComparer.Ordinal))
+            {
+                Console.WriteLine($"result render menu_ui_ms={MeasureUiAlone(MainMenuIndex):F2} rounds={Rounds}");
+                return;
+            }
+
+            // The CPU cost: the same frames and draw calls in a window so small that its pixels cost
+            // nothing, every mesh a one-triangle stand-in so that its vertices cost nothing either.
+            Resize(TinyWidth, TinyHeight);
+            var cpuMenu = Measure($"CPU, main menu (build index {MainMenuIndex})", BuildList.Scenes, MainMenuIndex, standIns: true);
+            var cpuPark = Measure($"CPU, Park in free roam (build index {ParkIndex})", BuildList.Scenes, ParkIndex, FreeRoam, standIns: true);
+            Resize(1280, 720);
+            if (Environment.GetCommandLineArgs().Contains("--cpu", StringComparer.Ordinal))
+            {
+                Console.WriteLine($"result render cpu_ratio_menu={cpuMenu.Ratio:F2} cpu_ratio_park={cpuPark.Ratio:F2} bytes_per_frame={Math.Max(cpuMenu.BytesPerFrame, cpuPark.BytesPerFrame):F1} rounds={Rounds}");
+                return;
+            }
+
+            var uiMs = MeasureUiAlone(MainMenuIndex);
+            var menu = Measure($"main menu (build index {MainMenuIndex})", BuildList.Scenes, MainMenuIndex);
+            var park = Measure($"Park in free roam (build index {ParkIndex})", BuildList.Scenes, ParkIndex, FreeRoam);
+            var house = Measure($"Owner House in free roam (build index {OwnerHouseIndex})", BuildList.Scenes, OwnerHouseIndex, FreeRoam);
             Measure(
                 $"stage of {MeshCount} meshes + {PanelCount} UI panels",
                 [new SceneBuildEntry("Render bench", scene => RenderStage.Build(scene, MeshCount, PanelCount))],
                 0);
             RenderParticlesCase.Measure();
+            var bytes = Math.Max(cpuMenu.BytesPerFrame, cpuPark.BytesPerFrame);
+            Console.WriteLine(
+                $"result render cpu_ratio_menu={cpuMenu.Ratio:F2} cpu_ratio_park={cpuPark.Ratio:F2} bytes_per_frame={bytes:F1} " +
+                $"menu_ms={menu.OursMs:F2} menu_ratio={menu.Ratio:F2} park_ms={park.OursMs:F2} park_ratio={park.Ratio:F2} house_ms={house.OursMs:F2} house_ratio={house.Ratio:F2} menu_ui_ms={uiMs:F2} rounds={Rounds}");
         }
         finally
         {
@@ -73,13 +106,68 @@ internal static class RenderBenchmark
     /// <summary>The Park with the selected pet brought in at the spawn point, no mission dialog.</summary>
     private static void FreeRoam(IKeyValueStore store) => store.SetInt(PersistentKeys.GameModeSelect, 1);
 
-    private static void Measure(string title, IReadOnlyList<SceneBuildEntry> buildList, int sceneIndex, Action<IKeyValueStore>? save = null)
+    /// <summary>The menu's UI alone drawn over a cleared 1280x720 window, its draw list made once: what the UI's own drawing costs.</summary>
+    private static double MeasureUiAlone(int sceneIndex)
+    {
+        var store = new MemoryStore(new DebugLog());
+        using var runtime = RuntimeComposer.Compose(BuildList.Scenes, new CompositionOptions { Store = store });
+        var ui = UiSystem.Of(runtime);
+        runtime.Start(sceneIndex);
+        ui.Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.Frame(GameTime.FixedFrameSeconds);
+        ui.LayoutNow();
+        var entries = ui.DrawList.ToArray();
+        using var textures = new SpriteTextures();
+        using var uiRenderer = new UiRenderer(textures, Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+        Action<int> frame = _ =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(207, 232, 250, 255));
+            uiRenderer.Draw(entries);
+            Raylib.EndDrawing();
+        };
+        for (var i = 0; i < 10; i++)
+        {
+            frame(i);
+        }
+
+        var times = new List<double>(Rounds);
+        for (var round = 0; round < Rounds; round++)
+        {
+            times.Add(Time(frame));
+        }
+
+        var texts = entries.Count(static e => e.Kind == UiDrawKind.Text);
+        var outlined = entries.Count(static e => e.Kind == UiDrawKind.Text && e.Outline);
+        var ms = Median(times);
+        Console.WriteLine($"render, the main menu's UI alone: {entries.Length} entries, {texts} texts ({outlined} outlined), 1280x720, median of {Rounds} rounds of {FramesPerRound} frames: {ms:F2} ms/frame");
+        return ms;
+    }
+
+    /// <summary>Resizes the window and waits until raylib reports the new size.</summary>
+    private static void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (var i = 0; i < 60 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static Figures Measure(string title, IReadOnlyList<SceneBuildEntry> buildList, int sceneIndex, Action<IKeyValueStore>? save = null, bool standIns = false)
     {
         var store = new MemoryStore(new DebugLog());
         save?.Invoke(store);
         using var runtime = RuntimeComposer.Compose(buildList, new CompositionOptions { Store = store });
         var ui = UiSystem.Of(runtime);
         var scene = runtime.Start(sceneIndex);
+        if (standIns)
+        {
+            runtime.Frame(GameTime.FixedFrameSeconds);
+            StandInMeshes.Apply(scene);
+        }
+
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui.Screen.Set((int)screen.X, (int)screen.Y);
 
@@ -92,7 +180,7 @@ internal static class RenderBenchmark
         for (var i = 0; i < 10; i++)
         {
             OursFrame(runtime, renderer, uiRenderer, ui, screen);
-            PreparedFrame(renderer, uiRenderer, stock);
+            PreparedFrame(renderer, uiRenderer, ui.DrawList.ToArray());
             stock.Frame();
         }
 
@@ -103,14 +191,18 @@ internal static class RenderBenchmark
             OursFrame(runtime, renderer, uiRenderer, ui, screen);
             shadowPasses[f] = renderer.LastShadowRedraw;
         };
-        Action<int> preparedFrame = f => PreparedFrame(renderer, uiRenderer, stock, shadowPasses[f]);
+        UiDrawEntry[] preparedUi = [];
+        Action<int> preparedFrame = f => PreparedFrame(renderer, uiRenderer, preparedUi, shadowPasses[f]);
         Action<int> plainFrame = _ => stock.Frame();
         var ours = new List<double>(Rounds);
         var prepared = new List<double>(Rounds);
         var plain = new List<double>(Rounds);
+        var ratios = new List<double>(Rounds);
+        var plainRatios = new List<double>(Rounds);
         var moverPasses = 0;
         var fullPasses = 0;
         long allocated = 0;
+        Array.Clear(Parts);
         for (var round = 0; round < Rounds; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -122,37 +214,62 @@ internal static class RenderBenchmark
 
             // The prepared baseline redraws the list made here, never touching the scene again.
             renderer.Prepare(scene, screen);
+            preparedUi = ui.DrawList.ToArray();
             prepared.Add(Time(preparedFrame));
             plain.Add(Time(plainFrame));
+            ratios.Add(ours[^1] / prepared[^1]);
+            plainRatios.Add(ours[^1] / plain[^1]);
         }
 
         var oursMs = Median(ours);
         var preparedMs = Median(prepared);
         var plainMs = Median(plain);
-        Console.WriteLine($"render, {title}: {stock.MeshCount} meshes, {stock.TriangleCount} triangles, {stock.PanelCount} UI rectangles, 1280x720, median of {Rounds} rounds of {FramesPerRound} frames");
+        var ratio = Median(ratios);
+        var plainRatio = Median(plainRatios);
+        Console.WriteLine($"render, {title}: {stock.MeshCount} meshes, {stock.TriangleCount} triangles, {stock.PanelCount} UI rectangles, {screen.X}x{screen.Y}, median of {Rounds} rounds of {FramesPerRound} frames");
         Console.WriteLine($"  ours (runtime frame + renderer + UI)          {oursMs:F2} ms/frame, drawn {renderer.DrawnCount}, culled {renderer.CulledCount}");
+        var partMs = Parts.Select(p => p * 1000.0 / Stopwatch.Frequency / (Rounds * FramesPerRound)).ToArray();
+        Console.WriteLine($"    of it, mean: runtime frame {partMs[0]:F2} ms, preparing the draw list {partMs[1]:F2} ms, drawing {partMs[2]:F2} ms, UI and swap {partMs[3]:F2} ms");
         Console.WriteLine($"  shadow casters                              {renderer.SettledCasterCount} settled, {renderer.MovingCasterCount} moving; of {Rounds * FramesPerRound} frames {moverPasses} redrew the movers, {fullPasses} every caster");
         Console.WriteLine($"  raylib, same shaders, prepared arrays       {preparedMs:F2} ms/frame");
         Console.WriteLine($"  raylib, stock shader, no shadows or AA      {plainMs:F2} ms/frame");
-        Console.WriteLine($"  ratio ours / same-shader raylib             {oursMs / preparedMs:F2} (goal <= 1.30)");
-        Console.WriteLine($"  ratio ours / stock raylib                   {oursMs / plainMs:F2} (what the lighting, shadows and smoothing cost here)");
-        Console.WriteLine($"  allocated                                   {allocated / (double)(Rounds * FramesPerRound):F1} bytes/frame in steady state (goal 0)");
+        Console.WriteLine($"  ratio ours / same-shader raylib             {ratio:F2} (median of paired rounds; goal <= 1.2 where raster is negligible)");
+        Console.WriteLine($"  ratio ours / stock raylib                   {plainRatio:F2} (what the lighting, shadows and smoothing cost here)");
+        var bytesPerFrame = allocated / (double)(Rounds * FramesPerRound);
+        Console.WriteLine($"  allocated                                   {bytesPerFrame:F1} bytes/frame in steady state (goal 0)");
+        return new Figures(oursMs, ratio, bytesPerFrame);
     }
+
+    private readonly record struct Figures(double OursMs, double Ratio, double BytesPerFrame);
+
+    // Where a frame of ours goes, in stopwatch ticks: the runtime frame, the renderer's preparing
+    // (gathering, culling, sorting), its drawing, and the UI's drawing with the buffer swap.
+    private static readonly long[] Parts = new long[4];
 
     private static void OursFrame(Runtime runtime, SceneRenderer renderer, UiRenderer uiRenderer, UiSystem ui, Vector2 screen)
     {
+        var t0 = Stopwatch.GetTimestamp();
         runtime.Frame(GameTime.FixedFrameSeconds);
+        var t1 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        renderer.Draw(runtime.ActiveScene, screen);
+        renderer.Prepare(runtime.ActiveScene, screen);
+        var t2 = Stopwatch.GetTimestamp();
+        renderer.Render();
+        var t3 = Stopwatch.GetTimestamp();
         uiRenderer.Draw(ui.DrawList);
         Raylib.EndDrawing();
+        var t4 = Stopwatch.GetTimestamp();
+        Parts[0] += t1 - t0;
+        Parts[1] += t2 - t1;
+        Parts[2] += t3 - t2;
+        Parts[3] += t4 - t3;
     }
 
-    private static void PreparedFrame(SceneRenderer renderer, UiRenderer uiRenderer, StockBaseline arrays, ShadowRedraw shadowPasses = ShadowRedraw.None)
+    private static void PreparedFrame(SceneRenderer renderer, UiRenderer uiRenderer, UiDrawEntry[] uiEntries, ShadowRedraw shadowPasses = ShadowRedraw.None)
     {
         Raylib.BeginDrawing();
         renderer.Render(shadowPasses);
-        arrays.DrawPanelsSmooth(uiRenderer);
+        uiRenderer.Draw(uiEntries);
         Raylib.EndDrawing();
     }
 

@@ -4,6 +4,7 @@ using Petsim.Content.Rigs;
 using Petsim.Content.Scenes.MainMenu;
 using Petsim.Content.Showcase;
 using Petsim.Content.Sounds;
+using Petsim.Platform;
 
 namespace Petsim.Content;
 
@@ -35,10 +36,17 @@ public static class ContentWarmUp
             static () => Parallel.For(0, PetRoster.Count, static i => Pet(i, PetUse.Showcase)),
             static () => Parallel.ForEach(PersonRoster.Owners, static p => Person(p)));
 
-        // Then the chapters: every pet as a playable one, and the bystanders.
+        // Then the chapters: every pet as a playable one, and the bystanders; and what the engine
+        // learns about each component type, so that a type first met in play costs no reflection there.
         Parallel.Invoke(
             static () => Parallel.For(0, PetRoster.Count, static i => Pet(i, PetUse.Play)),
-            static () => Parallel.ForEach(PersonRoster.Bystanders, static p => Person(p)));
+            static () => Parallel.ForEach(PersonRoster.Bystanders, static p => Person(p)),
+            static () =>
+            {
+                ComponentTypes.Prepare(typeof(Game.Levels.NotificationManager).Assembly);
+                ComponentTypes.Prepare(typeof(ContentWarmUp).Assembly);
+                ComponentTypes.Prepare(typeof(Component).Assembly);
+            });
     }
 
     private static void Pet(int index, PetUse use)

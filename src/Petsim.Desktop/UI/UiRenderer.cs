@@ -17,11 +17,6 @@ internal sealed class UiRenderer : IDisposable
     private const int MaxLines = 64;
     private const float LineSpacing = 1.15f;
 
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
-
     private readonly SpriteTextures textures;
     private readonly UiShapeShader shapes = new();
     private readonly UiFont regular;
@@ -199,20 +194,12 @@ internal sealed class UiRenderer : IDisposable
         };
 
         var color = SceneRenderer.ToRaylib(entry.Color);
-        if (entry.Outline)
-        {
-            var thickness = MathF.Max(1f, size * 0.055f);
-            var outline = new Raylib_cs.Color((byte)40, (byte)28, (byte)30, (byte)(color.A * 0.85f));
-            foreach (var offset in OutlineOffsets)
-            {
-                DrawLines(text, font, size, rect, entry.Alignment, top, lineHeight, count, offset * thickness, outline);
-            }
-        }
-
-        DrawLines(text, font, size, rect, entry.Alignment, top, lineHeight, count, Vector2.Zero, color);
+        var outline = entry.Outline ? MathF.Max(1f, size * 0.055f) : 0f;
+        DrawLines(text, font, size, rect, entry.Alignment, top, lineHeight, count, color, outline);
     }
 
-    private void DrawLines(ReadOnlySpan<char> text, UiFont font, float size, Rect rect, TextAlignment alignment, float top, float lineHeight, int count, Vector2 offset, Raylib_cs.Color color)
+    /// <summary>Each glyph once; with an outline (its thickness in screen pixels) the ring comes in the same quad.</summary>
+    private void DrawLines(ReadOnlySpan<char> text, UiFont font, float size, Rect rect, TextAlignment alignment, float top, float lineHeight, int count, Raylib_cs.Color color, float outline)
     {
         var horizontal = HorizontalPlace(alignment);
         for (var l = 0; l < count; l++)
@@ -224,11 +211,19 @@ internal sealed class UiRenderer : IDisposable
                 1 => rect.X + ((rect.Width - line.Width) * 0.5f),
                 _ => rect.Right - line.Width,
             };
-            var pen = new Vector2(MathF.Round(x + offset.X), MathF.Round(top + (l * lineHeight) + offset.Y));
+            var pen = new Vector2(MathF.Round(x), MathF.Round(top + (l * lineHeight)));
             for (var i = line.Start; i < line.Start + line.Length; i++)
             {
                 var c = text[i];
-                font.Draw(c, pen, size, color);
+                if (outline > 0)
+                {
+                    font.DrawOutlined(c, pen, size, color, outline);
+                }
+                else
+                {
+                    font.Draw(c, pen, size, color);
+                }
+
                 pen.X += font.Advance(c) * size;
             }
         }

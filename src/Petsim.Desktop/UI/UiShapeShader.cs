@@ -4,7 +4,8 @@ namespace Petsim.Desktop.UI;
 
 /// <summary>
 /// The shader the whole UI is drawn with. Ordinary raylib drawing (sprites, glyphs) passes
-/// through unchanged; rounded rectangles come as quads whose normal carries their proportions and
+/// through unchanged; outlined glyphs come with a negative normal carrying the outline's reach and
+/// get their ring in the same quad (<see cref="UiFont.DrawOutlined"/>); rounded rectangles come as quads whose normal carries their proportions and
 /// whose texture coordinates their local position, and the shader cuts the corners with a
 /// distance field, one pixel soft, so every radius is smooth without multisampling. raylib scales
 /// normals to unit length, so sizes travel relative to the half width and the pixel size comes
@@ -48,6 +49,32 @@ internal sealed class UiShapeShader : IDisposable
                 float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - shape.z;
                 float pixel = max(fwidth(fragTexCoord.x), 1e-6);
                 finalColor = vec4(fragColor.rgb, fragColor.a * clamp(0.5 - d / pixel, 0.0, 1.0));
+            }
+            else if (fragShape.x < 0.0)
+            {
+                // An outlined glyph: the fill over a dark ring made of the glyph seen from eight
+                // neighbours at the outline's reach, blended as eight offset copies would be.
+                vec2 reach = fragShape.yz / -fragShape.x;
+                float fill = texture(texture0, fragTexCoord).a * fragColor.a;
+                float ring = 0.0;
+                if (fill < 0.999)
+                {
+                    float k = 0.85 * fragColor.a;
+                    float clear = (1.0 - k * texture(texture0, fragTexCoord + vec2(-reach.x, -reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(0.0, -reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(reach.x, -reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(-reach.x, 0.0)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(reach.x, 0.0)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(-reach.x, reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(0.0, reach.y)).a)
+                        * (1.0 - k * texture(texture0, fragTexCoord + vec2(reach.x, reach.y)).a);
+                    ring = 1.0 - clear;
+                }
+
+                float alpha = fill + ring * (1.0 - fill);
+                vec3 dark = vec3(40.0, 28.0, 30.0) / 255.0;
+                vec3 rgb = (fragColor.rgb * fill + dark * ring * (1.0 - fill)) / max(alpha, 1e-5);
+                finalColor = vec4(rgb, alpha) * colDiffuse;
             }
             else
             {

@@ -66,6 +66,7 @@ public sealed class LevelObjectiveManager : Component
 
     protected override void OnStarted()
     {
+        PreparePointers();
         tempTran = GMS.GetPlayerDogSelected();
         tempTran.Transform.SetPositionAndRotation(PlayerDogPoint.Transform.Position, PlayerDogPoint.Transform.Rotation);
         tempTran.SetActive(true);
@@ -235,6 +236,20 @@ public sealed class LevelObjectiveManager : Component
     }
 
     public SceneObject? GetLevelDog() => tempTran;
+
+    /// <summary>The start button lists every objective and puts two pointers on every target: their copies are made now, before play.</summary>
+    private void PreparePointers()
+    {
+        GMS?.UILOM?.PrepareRows(Items.Length);
+        var targets = 0;
+        foreach (var objective in Items)
+        {
+            targets += objective.InteractItems.Count;
+        }
+
+        OnScreenTargetIndecators?.PoolCopies(ready: targets);
+        OffScreenTargetIndecators?.PoolCopies(ready: targets);
+    }
 
     /// <summary>Opening without the dialog: the objectives start 1.5 s after the texts are set.</summary>
     public IEnumerator<Wait> StartMissionAfterObjective()

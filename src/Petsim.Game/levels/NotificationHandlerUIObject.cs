@@ -31,7 +31,7 @@ public sealed class NotificationHandlerUIObject : Component
     }
 
     /// <summary>Removes the popup 0.7 s of real time later, so popups also go while the game's clock stands still.</summary>
-    public void DestroyObject() => StartRoutine(RemoveLater());
+    public void DestroyObject() => StartRoutine(PopupRemoval.Of(SceneObject, RemoveDelaySeconds));
 
     public void PlayOnAwakeSound() => Play(AwakeSound);
 
@@ -45,11 +45,5 @@ public sealed class NotificationHandlerUIObject : Component
         {
             AS.PlayOneShot(clip);
         }
-    }
-
-    private IEnumerator<Wait> RemoveLater()
-    {
-        yield return Wait.RealSeconds(RemoveDelaySeconds);
-        Destroy(SceneObject);
     }
 }

@@ -5,13 +5,16 @@ namespace Petsim.Game.Levels;
 
 /// <summary>
 /// The scene's messages to the player: each request makes its own copy of a popup template under
-/// this object after a short real-time delay; the popups animate and remove themselves.
+/// this object after a short real-time delay; the popups animate and remove themselves. The copies
+/// come from the scene's pool (a couple of each made when the manager is created), and the delays
+/// run as steps, so a message in play allocates nothing.
 /// </summary>
 public sealed class NotificationManager : Component
 {
     private const float TextPopupDelaySeconds = 1f;
     private const float ObjectivePopupDelaySeconds = 0.3f;
     private const float RewardPopupSeconds = 6f;
+    private const int PopupsAhead = 2;
 
     /// <summary>The scene's message service: the first one created.</summary>
     public static NotificationManager? _instance;
@@ -31,19 +34,19 @@ public sealed class NotificationManager : Component
     /// <summary>Template of the reward popup (no text).</summary>
     public SceneObject? RewardHolder;
 
-    public void GiveMessageToUser(string MessageToUserText) => StartRoutine(GiveMessageToUserAfter(MessageToUserText));
+    public void GiveMessageToUser(string MessageToUserText) => StartRoutine(PopupAfter.Of(this, MessageToUser, MessageToUserText, TextPopupDelaySeconds));
 
     public IEnumerator<Wait> GiveMessageToUserAfter(string MessageToUserText) => ShowTextAfter(MessageToUser, MessageToUserText);
 
-    public void GiveMessageToUserMini(string MessageToUserText) => StartRoutine(GiveMessageToUserMiniAfter(MessageToUserText));
+    public void GiveMessageToUserMini(string MessageToUserText) => StartRoutine(PopupAfter.Of(this, MessageToUserMini, MessageToUserText, TextPopupDelaySeconds));
 
     public IEnumerator<Wait> GiveMessageToUserMiniAfter(string MessageToUserText) => ShowTextAfter(MessageToUserMini, MessageToUserText);
 
-    public void MessageToUsertification(string NotificationText) => StartRoutine(GiveNotificationAfter(NotificationText));
+    public void MessageToUsertification(string NotificationText) => StartRoutine(PopupAfter.Of(this, NotificationObj, NotificationText, TextPopupDelaySeconds));
 
     public IEnumerator<Wait> GiveNotificationAfter(string NotificationText) => ShowTextAfter(NotificationObj, NotificationText);
 
-    public void GiveLevelObjectiveToUserMini() => StartRoutine(GiveLevelObjectiveToUserMiniAfter());
+    public void GiveLevelObjectiveToUserMini() => StartRoutine(PopupAfter.Of(this, LevelObjectNotification, null, ObjectivePopupDelaySeconds));
 
     public IEnumerator<Wait> GiveLevelObjectiveToUserMiniAfter()
     {
@@ -64,7 +67,7 @@ public sealed class NotificationManager : Component
 
         var popup = SceneObject.Instantiate(RewardHolder, SceneObject);
         popup.SetActive(true);
-        StartRoutine(RemoveAfter(popup, RewardPopupSeconds));
+        StartRoutine(PopupRemoval.Of(popup, RewardPopupSeconds));
     }
 
     protected override void OnCreated()
@@ -74,29 +77,70 @@ public sealed class NotificationManager : Component
             _instance = this;
         }
 
-        PopupTimeline.ResolveReceivers(NotificationObj);
-        PopupTimeline.ResolveReceivers(MessageToUser);
-        PopupTimeline.ResolveReceivers(MessageToUserMini);
-        PopupTimeline.ResolveReceivers(LevelObjectNotification);
-        PopupTimeline.ResolveReceivers(RewardHolder);
+        foreach (var template in new[] { NotificationObj, MessageToUser, MessageToUserMini, LevelObjectNotification, RewardHolder })
+        {
+            PopupTimeline.ResolveReceivers(template);
+            template?.PoolCopies(ready: PopupsAhead);
+        }
+    }
+
+    private void Show(SceneObject? template, string? text)
+    {
+        if (template == null)
+        {
+            return;
+        }
+
+        var popup = SceneObject.Instantiate(template, SceneObject);
+        if (text is not null)
+        {
+            popup.GetComponent<NotificationHandlerUIObject>()?.ActivateTab(text);
+        }
+
+        popup.SetActive(true);
     }
 
     private IEnumerator<Wait> ShowTextAfter(SceneObject? template, string text)
     {
         yield return Wait.RealSeconds(TextPopupDelaySeconds);
-        if (template == null)
-        {
-            yield break;
-        }
-
-        var popup = SceneObject.Instantiate(template, SceneObject);
-        popup.GetComponent<NotificationHandlerUIObject>()?.ActivateTab(text);
-        popup.SetActive(true);
+        Show(template, text);
     }
 
-    private static IEnumerator<Wait> RemoveAfter(SceneObject popup, float seconds)
+    /// <summary>A popup shown after a real-time delay (with its text, if it has one).</summary>
+    private sealed class PopupAfter : RoutineSteps
     {
-        yield return Wait.RealSeconds(seconds);
-        Destroy(popup);
+        private NotificationManager? manager;
+        private SceneObject? template;
+        private string? text;
+        private float seconds;
+
+        public static PopupAfter Of(NotificationManager manager, SceneObject? template, string? text, float seconds)
+        {
+            var after = Rent<PopupAfter>();
+            after.manager = manager;
+            after.template = template;
+            after.text = text;
+            after.seconds = seconds;
+            return after;
+        }
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.RealSeconds(seconds);
+            if (index == 0)
+            {
+                return true;
+            }
+
+            manager!.Show(template, text);
+            return false;
+        }
+
+        protected override void Clear()
+        {
+            manager = null;
+            template = null;
+            text = null;
+        }
     }
 }

@@ -25,6 +25,12 @@ public sealed class UILevelObjectiveManager : Component
     /// <summary>The row looked at last.</summary>
     public UILevelObjectiveRow? TempUILOR;
 
+    /// <summary>
+    /// Rows are made when play starts: their copies come from a pool filled ahead (the level does it
+    /// as it loads; the panel itself is first shown by the start button), so the start allocates nothing for them.
+    /// </summary>
+    public void PrepareRows(int rows) => RowObject?.SceneObject.PoolCopies(ready: rows);
+
     public void SpawnRow(string N, string D, int TC)
     {
         var content = RowObject.SceneObject.Parent?.GetComponent<UiRect>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Petsim.Platform;
 using Petsim.Platform.UI;
 
@@ -49,8 +48,7 @@ public sealed class UILevelObjectiveRow : Component
     }
 
     /// <summary>The counter text for a count and a total.</summary>
-    public static string Counter(int count, int total) =>
-        count.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+    public static string Counter(int count, int total) => NumberTexts.Count(count, total);
 
     private void ShowCount(int count)
     {

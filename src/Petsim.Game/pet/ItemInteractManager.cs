@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
@@ -21,6 +20,7 @@ public sealed class ItemInteractManager : Component
     private const float ScoreWriteSeconds = 0.4f;
     private const float ScorePulseSeconds = 0.3f;
     private const float ScorePulseScale = 0.8f;
+    private const int PointMarkersAhead = 3;
 
     public int Score;
 
@@ -78,6 +78,9 @@ public sealed class ItemInteractManager : Component
         WriteScore();
         AS = GetComponent<AudioSource>();
         Levels.PopupTimeline.ResolveReceivers(PointObject);
+
+        // A marker pops up for every scored item: its copies come from a pool, a few made now.
+        PointObject?.PoolCopies(ready: PointMarkersAhead);
     }
 
     /// <summary>Scores one interaction: a point marker above <paramref name="place"/> and a step of the item meter.</summary>
@@ -117,11 +120,13 @@ public sealed class ItemInteractManager : Component
     {
         if (pointText != null)
         {
-            pointText.Value = "+" + points.ToString(CultureInfo.InvariantCulture);
+            pointText.Value = NumberTexts.Plus(points);
         }
 
         Score += points;
-        StartRoutine(AnimateScore());
+        var pulse = RoutineSteps.Rent<ScorePulse>();
+        pulse.Manager = this;
+        StartRoutine(pulse);
         return SceneObject.Instantiate(PointObject!, PointObject!.Parent);
     }
 
@@ -163,16 +168,33 @@ public sealed class ItemInteractManager : Component
         Itempass = false;
     }
 
-    private IEnumerator<Wait> AnimateScore()
-    {
-        yield return Wait.RealSeconds(ScoreWriteSeconds);
-        WriteScore();
-        UiTweens.ScaleTo(ScoreText.Transform, ScorePulseScale, ScorePulseSeconds, realTime: true);
-        yield return Wait.RealSeconds(ScoreWriteSeconds);
-        UiTweens.ScaleTo(ScoreText.Transform, 1f, ScorePulseSeconds, realTime: true);
-    }
+    private void WriteScore() => ScoreText.Value = NumberTexts.Of(Score);
 
-    private void WriteScore() => ScoreText.Value = Score.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A moment after the points: the counter shows the new score and pulses once. Steps, so a hit allocates no routine.</summary>
+    private sealed class ScorePulse : RoutineSteps
+    {
+        public ItemInteractManager? Manager;
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.RealSeconds(ScoreWriteSeconds);
+            var m = Manager!;
+            switch (index)
+            {
+                case 0:
+                    return true;
+                case 1:
+                    m.WriteScore();
+                    UiTweens.ScaleTo(m.ScoreText.Transform, ScorePulseScale, ScorePulseSeconds, realTime: true);
+                    return true;
+                default:
+                    UiTweens.ScaleTo(m.ScoreText.Transform, 1f, ScorePulseSeconds, realTime: true);
+                    return false;
+            }
+        }
+
+        protected override void Clear() => Manager = null;
+    }
 
     private void SetGameUI(bool active)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Petsim.Platform;
 using Petsim.Platform.UI;
 
@@ -43,13 +42,15 @@ public sealed class ItemMeterTabHolder : Component
         FadeAll(1f);
         StartRoutine(ItemNameSize());
         StartRoutine(ItemNUmberSize());
-        StartRoutine(ItemTimer());
+        var ticks = RoutineSteps.Rent<ShowTimer>();
+        ticks.Tab = this;
+        StartRoutine(ticks);
     }
 
     public void incrementNumber()
     {
         counter++;
-        ItemNUmber.Value = counter.ToString(CultureInfo.InvariantCulture);
+        ItemNUmber.Value = NumberTexts.Of(counter);
         timer = 1;
         StartRoutine(ItemNUmberSize());
     }
@@ -63,37 +64,28 @@ public sealed class ItemMeterTabHolder : Component
         StartRoutine(ItemNUmberSize());
     }
 
-    private IEnumerator<Wait> ItemNameSize() => Pulse(ItemName, NamePulseScale);
+    private Pulse ItemNameSize() => Pulse.Of(ItemName, NamePulseScale);
 
-    private IEnumerator<Wait> ItemNUmberSize() => Pulse(ItemNUmber, NumberPulseScale);
+    private Pulse ItemNUmberSize() => Pulse.Of(ItemNUmber, NumberPulseScale);
 
-    private static IEnumerator<Wait> Pulse(Text label, float scale)
+    /// <summary>Every tab opening runs one of these; they all add to the same timer. Returns true while it goes on.</summary>
+    private bool Tick()
     {
-        UiTweens.ScaleTo(label.Transform, scale, PulseSeconds, realTime: false);
-        yield return Wait.Seconds(PulseHoldSeconds);
-        UiTweens.ScaleTo(label.Transform, 1f, PulseSeconds, realTime: false);
-    }
-
-    /// <summary>Every tab opening runs one of these; they all add to the same timer.</summary>
-    private IEnumerator<Wait> ItemTimer()
-    {
-        while (true)
+        timer += TickSeconds;
+        if (timer < ShowSeconds)
         {
-            yield return Wait.Seconds(TickSeconds);
-            timer += TickSeconds;
-            if (timer >= ShowSeconds)
-            {
-                var manager = ItemInteractManager._instance;
-                if (Exists(manager))
-                {
-                    manager.Itempass = true;
-                    manager.prevText = "";
-                }
-
-                DeActivateTab();
-                yield break;
-            }
+            return true;
         }
+
+        var manager = ItemInteractManager._instance;
+        if (Exists(manager))
+        {
+            manager.Itempass = true;
+            manager.prevText = "";
+        }
+
+        DeActivateTab();
+        return false;
     }
 
     private void FadeAll(float alpha)
@@ -102,4 +94,43 @@ public sealed class ItemMeterTabHolder : Component
         UiTweens.FadeTo(ItemName, alpha, FadeSeconds);
         UiTweens.FadeTo(ItemNUmber, alpha, FadeSeconds);
     }
+
+    /// <summary>A label grows, holds a second, and shrinks back. Steps, so an item scored allocates no routine.</summary>
+    private sealed class Pulse : RoutineSteps
+    {
+        private Text? label;
+        private float scale;
+
+        public static Pulse Of(Text label, float scale)
+        {
+            var pulse = Rent<Pulse>();
+            pulse.label = label;
+            pulse.scale = scale;
+            return pulse;
+        }
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.Seconds(PulseHoldSeconds);
+            UiTweens.ScaleTo(label!.Transform, index == 0 ? scale : 1f, PulseSeconds, realTime: false);
+            return index == 0;
+        }
+
+        protected override void Clear() => label = null;
+    }
+
+    /// <summary>The half-second ticks of the tab's showing time.</summary>
+    private sealed class ShowTimer : RoutineSteps
+    {
+        public ItemMeterTabHolder? Tab;
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.Seconds(TickSeconds);
+            return index == 0 || Tab!.Tick();
+        }
+
+        protected override void Clear() => Tab = null;
+    }
+
 }

@@ -146,6 +146,13 @@ public abstract class Component : EngineObject
     /// </summary>
     public Routine? StartRoutine(IEnumerator<Wait> body) => SceneObject.Scene.Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a routine written as steps (<see cref="RoutineSteps.Rent{T}"/>), as the iterator form
+    /// does, without allocating: it gives no handle, since its bookkeeping and body are used again
+    /// once it ends; stop it with <see cref="StopAllRoutines"/> or by deactivating the object.
+    /// </summary>
+    public void StartRoutine(RoutineSteps body) => SceneObject.Scene.Routines.Start(this, body);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()
@@ -190,6 +197,22 @@ public abstract class Component : EngineObject
         copy.physicsSlot = -1;
         copy.routines = null;
         return copy;
+    }
+
+    /// <summary>A pooled copy's component is made again: engine-owned state as a fresh copy's, enabled as its template.</summary>
+    internal void ReviveForCopy(Component template)
+    {
+        enabled = template.enabled;
+        created = false;
+        running = false;
+        started = false;
+        callable = false;
+        destroyPending = false;
+        destroyed = false;
+        frameSlot = -1;
+        lateSlot = -1;
+        physicsSlot = -1;
+        routines?.Clear();
     }
 
     public override string ToString() => $"{GetType().Name}({owner?.Name})";

@@ -26,6 +26,11 @@ internal static class ObjectCopier
     public static SceneObject Copy(SceneObject original, SceneObject? parent, Vector3? position, Quaternion? rotation)
     {
         var scene = parent?.Scene ?? original.Scene;
+        if (original.copiesPooled)
+        {
+            return scene.CopyPool.Copy(original, parent, position, rotation);
+        }
+
         var map = spareMap ?? new CopyMap();
         var pairs = sparePairs ?? new List<(Component Original, Component Copy)>();
         spareMap = null;
@@ -35,7 +40,7 @@ internal static class ObjectCopier
         SceneObject root;
         try
         {
-            root = CopyNode(original, parent, scene, map, pairs);
+            root = CopyNode(original, parent, scene, map, pairs, null);
             foreach (var (source, copy) in pairs)
             {
                 RemapFields(source, copy, map);
@@ -69,7 +74,179 @@ internal static class ObjectCopier
         return root;
     }
 
-    private static SceneObject CopyNode(SceneObject source, SceneObject? parent, Scene scene, CopyMap map, List<(Component, Component)> pairs)
+    /// <summary>
+    /// A fresh copy for a pool: as <see cref="Copy"/> makes it, with the entry's own map, and the
+    /// nodes, the component pairs and the instances the copy got for its lists, arrays and copy-aware
+    /// values recorded, so that the copy can later be made again from the template in place.
+    /// </summary>
+    internal static void CopyForPool(PooledCopy entry, SceneObject? parent, Vector3? position, Quaternion? rotation)
+    {
+        var original = entry.Template;
+        var scene = parent?.Scene ?? original.Scene;
+        scene.Lifecycle.Defer();
+        try
+        {
+            entry.Root = CopyNode(original, parent, scene, entry.Map, entry.Pairs, entry.Nodes);
+            var owned = 0;
+            foreach (var (source, _) in entry.Pairs)
+            {
+                owned += PlanFor(source.GetType()).Length;
+            }
+
+            entry.Owned = new object?[owned];
+            owned = 0;
+            foreach (var (source, copy) in entry.Pairs)
+            {
+                RemapFields(source, copy, entry.Map);
+                owned += Record(copy, entry.Owned, owned);
+            }
+
+            Place(entry.Root, original, position, rotation);
+            foreach (var (_, copy) in entry.Pairs)
+            {
+                scene.Lifecycle.Register(copy);
+            }
+        }
+        finally
+        {
+            scene.Lifecycle.Resume(Array.Empty<SceneObject>());
+        }
+    }
+
+    /// <summary>
+    /// Gives a pooled copy its template's values again, in place: every field as a fresh copy gets
+    /// it, references into the template pointed at the copy, lists, arrays and copy-aware values
+    /// refilled in the instances the copy already has. Returns the number of plan fields it used.
+    /// </summary>
+    internal static int ResetFields(Component source, Component copy, CopyMap map, object?[] owned, int offset)
+    {
+        FieldCopier.Copy(source, copy);
+        var plans = PlanFor(source.GetType());
+        for (var i = 0; i < plans.Length; i++)
+        {
+            var plan = plans[i];
+            var value = plan.Field.GetValue(source);
+            var earlier = owned[offset + i];
+            object? result = plan.Kind switch
+            {
+                FieldKind.Reset => null,
+                FieldKind.Engine => map.RemapObject(value),
+                FieldKind.CopyAware => value is ICopyAware aware ? aware.CopyInto(earlier, map) : value,
+                FieldKind.Array => RefillArray(value as Array, earlier as Array, map),
+                FieldKind.List => RefillList(value as IList, earlier as IList, map),
+                _ => value,
+            };
+            plan.Field.SetValue(copy, result);
+            owned[offset + i] = plan.Kind is FieldKind.CopyAware or FieldKind.Array or FieldKind.List ? result : null;
+        }
+
+        return plans.Length;
+    }
+
+    /// <summary>
+    /// Makes ahead what the first reuse of a pooled copy would make: the field copiers of its
+    /// component types and the typed copies of their lists of values.
+    /// </summary>
+    internal static void PrepareReuse(PooledCopy entry)
+    {
+        foreach (var (source, _) in entry.Pairs)
+        {
+            FieldCopier.Prepare(source.GetType());
+            foreach (var plan in PlanFor(source.GetType()))
+            {
+                if (plan.Kind == FieldKind.List && plan.Field.GetValue(source) is IList list)
+                {
+                    ValueListCopiers.GetOrAdd(list.GetType(), static t => MakeValueListCopier(t));
+                }
+            }
+        }
+    }
+
+    private static int Record(Component copy, object?[] owned, int offset)
+    {
+        var plans = PlanFor(copy.GetType());
+        for (var i = 0; i < plans.Length; i++)
+        {
+            owned[offset + i] = plans[i].Kind is FieldKind.CopyAware or FieldKind.Array or FieldKind.List ? plans[i].Field.GetValue(copy) : null;
+        }
+
+        return plans.Length;
+    }
+
+    internal static void Place(SceneObject root, SceneObject original, Vector3? position, Quaternion? rotation)
+    {
+        if (position.HasValue || rotation.HasValue)
+        {
+            root.Transform.Position = position ?? original.Transform.Position;
+            root.Transform.Rotation = rotation ?? original.Transform.Rotation;
+        }
+    }
+
+    private static Array? RefillArray(Array? source, Array? earlier, CopyMap map)
+    {
+        if (source is null || earlier is null || earlier.GetType() != source.GetType() || earlier.Length != source.Length || ReferenceEquals(earlier, source))
+        {
+            return CopyArray(source, map);
+        }
+
+        if (source.GetType().GetElementType()!.IsValueType)
+        {
+            Array.Copy(source, earlier, source.Length);
+            return earlier;
+        }
+
+        for (var i = 0; i < source.Length; i++)
+        {
+            earlier.SetValue(CopyElement(source.GetValue(i), map), i);
+        }
+
+        return earlier;
+    }
+
+    private static IList? RefillList(IList? source, IList? earlier, CopyMap map)
+    {
+        if (source is null || earlier is null || earlier.GetType() != source.GetType() || ReferenceEquals(earlier, source))
+        {
+            return CopyList(source, map);
+        }
+
+        // A list of values goes through the typed list: the untyped one would box every element.
+        if (ValueListCopiers.GetOrAdd(source.GetType(), static t => MakeValueListCopier(t)) is { } values)
+        {
+            values(source, earlier);
+            return earlier;
+        }
+
+        earlier.Clear();
+        for (var i = 0; i < source.Count; i++)
+        {
+            earlier.Add(CopyElement(source[i], map));
+        }
+
+        return earlier;
+    }
+
+    // By list type: the typed copy of a list of values, or null for a list of references.
+    private static readonly ConcurrentDictionary<Type, Action<IList, IList>?> ValueListCopiers = new();
+
+    private static Action<IList, IList>? MakeValueListCopier(Type list)
+    {
+        var element = list.GetGenericArguments()[0];
+        return element.IsValueType
+            ? typeof(ObjectCopier).GetMethod(nameof(CopyValues), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(element).CreateDelegate<Action<IList, IList>>()
+            : null;
+    }
+
+    private static void CopyValues<T>(IList source, IList target)
+    {
+        var from = (List<T>)source;
+        var to = (List<T>)target;
+        to.Clear();
+        to.AddRange(from);
+    }
+
+    private static SceneObject CopyNode(SceneObject source, SceneObject? parent, Scene scene, CopyMap map, List<(Component, Component)> pairs, List<(SceneObject, SceneObject)>? nodes)
     {
         var copy = parent is null ? new SceneObject(source.Name, scene) : new SceneObject(source.Name, parent);
         copy.Tag = source.Tag;
@@ -83,6 +260,7 @@ internal static class ObjectCopier
         copy.Transform.LocalScale = source.Transform.LocalScale;
         map.Add(source, copy);
         map.Add(source.Transform, copy.Transform);
+        nodes?.Add((source, copy));
 
         foreach (var component in source.components)
         {
@@ -103,7 +281,7 @@ internal static class ObjectCopier
         {
             if (!child.destroyed)
             {
-                CopyNode(child, copy, scene, map, pairs);
+                CopyNode(child, copy, scene, map, pairs, nodes);
             }
         }
 
@@ -164,6 +342,9 @@ internal static class ObjectCopier
 
     private static object? CopyElement(object? item, CopyMap map) =>
         item is ICopyAware aware ? aware.CopyFor(map) : map.RemapObject(item);
+
+    /// <summary>Finds the type's copy plan now (see <see cref="ComponentTypes"/>).</summary>
+    internal static void Prepare(Type type) => PlanFor(type);
 
     private static FieldPlan[] PlanFor(Type type) => Plans.GetOrAdd(type, static t => BuildPlan(t));
 

@@ -9,9 +9,12 @@ public sealed class Routine
         Body = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
-    internal IEnumerator<Wait> Body { get; }
+    internal IEnumerator<Wait> Body { get; private set; }
+
+    /// <summary>Kept by the scheduler for the next steps body: nobody outside holds it.</summary>
+    internal bool Pooled { get; private set; }
 
     internal WaitKind Kind { get; set; }
 
@@ -20,6 +23,26 @@ public sealed class Routine
     internal long ResumeFrame { get; set; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>A pooled record taken up by the next steps routine.</summary>
+    internal void Reuse(Component owner, RoutineSteps body)
+    {
+        Owner = owner;
+        Body = body;
+        Pooled = true;
+        IsRunning = true;
+        Kind = WaitKind.Frame;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+    }
+
+    /// <summary>Lets go of the owner and gives the steps body back, once the scheduler dropped the record.</summary>
+    internal void Release()
+    {
+        (Body as RoutineSteps)?.Release();
+        Owner = null!;
+        Body = null!;
+    }
 
     public void Stop()
     {

@@ -5,6 +5,7 @@ public sealed class RoutineScheduler
 {
     private readonly Scene scene;
     private readonly List<Routine> routines = new();
+    private readonly Stack<Routine> spare = new();
 
     internal RoutineScheduler(Scene scene) => this.scene = scene;
 
@@ -25,6 +26,24 @@ public sealed class RoutineScheduler
         routines.Add(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>Starts a steps routine on a pooled record: no handle leaves, so the record is used again.</summary>
+    internal void Start(Component owner, RoutineSteps body)
+    {
+        var obj = owner.SceneObject;
+        if (!obj.ActiveInHierarchy || owner.destroyed)
+        {
+            scene.Runtime.Log.Error($"Routine couldn't be started because the object {obj.Name} is inactive.");
+            body.Release();
+            return;
+        }
+
+        var routine = spare.Count > 0 ? spare.Pop() : new Routine(owner, body);
+        routine.Reuse(owner, body);
+        (owner.routines ??= new List<Routine>()).Add(routine);
+        routines.Add(routine);
+        Step(routine);
     }
 
     internal void Update()
@@ -58,7 +77,21 @@ public sealed class RoutineScheduler
             }
         }
 
-        routines.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsRunning)
+            {
+                routines[kept++] = r;
+            }
+            else
+            {
+                Drop(r);
+            }
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     internal void StopAll()
@@ -66,9 +99,20 @@ public sealed class RoutineScheduler
         foreach (var r in routines)
         {
             r.Stop();
+            Drop(r);
         }
 
         routines.Clear();
+    }
+
+    // A pooled record and its steps body are used again only once no list holds them.
+    private void Drop(Routine r)
+    {
+        if (r.Pooled)
+        {
+            r.Release();
+            spare.Push(r);
+        }
     }
 
     private void Step(Routine r)

@@ -10,6 +10,7 @@ public sealed class Scene
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Target, double At)> delayedDestroys = new();
     private readonly Dictionary<Type, object> services = new();
+    private CopyPool? copyPool;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {
@@ -62,6 +63,9 @@ public sealed class Scene
     }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The destroyed copies of pooled templates, waiting to be made again (<see cref="SceneObject.PoolCopies"/>).</summary>
+    internal CopyPool CopyPool => copyPool ??= new CopyPool(this);
 
     /// <summary>Creates an object at the root of this scene.</summary>
     public SceneObject CreateObject(string name) => new(name, this);
@@ -213,7 +217,30 @@ public sealed class Scene
         }
 
         destroyQueue.Clear();
+        copyPool?.EndDestroyPass();
         Lifecycle.Compact();
+    }
+
+    /// <summary>A pooled copy going back to the pool takes with it every destruction still asked for in it.</summary>
+    internal void ForgetDelayedDestroys(SceneObject root)
+    {
+        var kept = 0;
+        for (var i = 0; i < delayedDestroys.Count; i++)
+        {
+            var delayed = delayedDestroys[i];
+            var inside = delayed.Target switch
+            {
+                SceneObject o => o.IsSelfOrDescendantOf(root),
+                Component c => c.owner is { } owner && owner.IsSelfOrDescendantOf(root),
+                _ => false,
+            };
+            if (!inside)
+            {
+                delayedDestroys[kept++] = delayed;
+            }
+        }
+
+        delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
     }
 
     /// <summary>Destroys every object at once, as a scene change does.</summary>
@@ -247,6 +274,10 @@ public sealed class Scene
         DisableSubtree(obj);
         DestroySubtree(obj);
         obj.DetachFromParentForDestroy();
+        if (obj.pooledCopy is { } pooled && !IsUnloading)
+        {
+            CopyPool.Take(pooled);
+        }
     }
 
     internal void DestroyNow(Component c)

@@ -18,6 +18,10 @@ public sealed class SceneObject : EngineObject
 
     // Counts additions and removals of components, so that what is derived from them can be cached.
     internal int componentsVersion;
+
+    // Set on a template whose copies go back to the scene's copy pool; the pool's record on the root of such a copy.
+    internal bool copiesPooled;
+    internal PooledCopy? pooledCopy;
     private int contactHooksVersion = -1;
     private int contactHooks;
 
@@ -395,6 +399,64 @@ public sealed class SceneObject : EngineObject
         var copy = ObjectCopier.Copy(original.SceneObject, parent, null, null);
         return (T)copy.components[original.SceneObject.components.IndexOf(original)];
     }
+
+    /// <summary>True once <see cref="PoolCopies"/> was called on this object.</summary>
+    public bool CopiesPooled => copiesPooled;
+
+    /// <summary>
+    /// From now on, a copy of this object that is destroyed goes back to the scene's pool and the next
+    /// <see cref="Instantiate(SceneObject, SceneObject?)"/> of this object makes its copy from it in
+    /// place: to the copy's components indistinguishable from a fresh copy (the same hooks in the same
+    /// order, every field at this object's values), but the same C# objects, so nothing may keep a
+    /// reference to a copy past its destruction. For copies made and destroyed again and again in
+    /// play (popups, markers); <paramref name="ready"/> copies are made now, so that the first ones
+    /// of play allocate nothing either.
+    /// </summary>
+    public void PoolCopies(int ready = 0)
+    {
+        copiesPooled = true;
+        if (ready > 0)
+        {
+            Scene.CopyPool.Prepare(this, ready);
+        }
+    }
+
+    /// <summary>A pooled copy is made again: its own state as its template's, back in the scene, not yet anywhere.</summary>
+    internal void ReviveFrom(SceneObject template)
+    {
+        destroyed = false;
+        destroyPending = false;
+        activeInHierarchy = false;
+        Transform.destroyed = false;
+        name = template.name;
+        Tag = template.Tag;
+        Layer = template.Layer;
+        activeSelf = template.activeSelf;
+        componentsVersion++;
+        Transform.SetLocalPose(template.Transform.LocalPosition, template.Transform.LocalRotation);
+        Transform.LocalScale = template.Transform.LocalScale;
+    }
+
+    /// <summary>Puts a revived pooled copy under its new parent (or at the root), last, as a new object goes.</summary>
+    internal void AttachForPool(SceneObject? newParent)
+    {
+        parent = newParent;
+        if (newParent is null)
+        {
+            Scene.AddRoot(this);
+        }
+        else
+        {
+            newParent.children.Add(this);
+        }
+
+        Scene.LayoutChanged(this);
+        Transform.MarkDirty();
+        activeInHierarchy = activeSelf && (parent?.activeInHierarchy ?? true);
+    }
+
+    /// <summary>A copy kept in the pool holds on to no part of the scene.</summary>
+    internal void ClearParentForPool() => parent = null;
 
     public override string ToString() => $"SceneObject({Name})";
 }

@@ -28,4 +28,17 @@ public sealed class Material : ICopyAware
     public Material Clone() => new() { Color = Color, Texture = Texture, Unlit = Unlit };
 
     public object CopyFor(CopyMap map) => Clone();
+
+    public object CopyInto(object? earlier, CopyMap map)
+    {
+        if (earlier is not Material copy || ReferenceEquals(copy, this))
+        {
+            return Clone();
+        }
+
+        copy.Color = Color;
+        copy.Texture = Texture;
+        copy.Unlit = Unlit;
+        return copy;
+    }
 }

@@ -7,8 +7,9 @@ namespace Petsim.Platform.Storage;
 
 /// <summary>
 /// The save file: a SQLite database with one table <c>store(key, type, value)</c> that players and
-/// tools can read with plain SQL. Reads come from memory, loaded at open; every write goes straight
-/// to the file in its own transaction. Only a file that is not a save (SQLite finds it corrupt or
+/// tools can read with plain SQL. Reads come from memory, loaded at open; every write is handed to
+/// the save's writer thread, which commits it moments later (<see cref="WriteBehind"/>), so a frame
+/// that saves does not wait for the disk. Only a file that is not a save (SQLite finds it corrupt or
 /// not a database, or our table check fails) is moved aside. A save that cannot be written for a
 /// passing reason (a full disk, another program's lock, a read-only file, folder or disk) is kept:
 /// what it holds is loaded, play goes on with the values in memory, <see cref="Problem"/> says why,
@@ -30,12 +31,15 @@ public sealed class SqliteStore : IKeyValueStore
     // Keys written while the file could not take them, in the order they were first written.
     private readonly List<string> pending = new();
     private readonly HashSet<string> pendingSet = new(StringComparer.Ordinal);
+    private readonly List<string> failedKeys = new();
+    private readonly WriteBehind behind;
     private SqliteConnection? connection;
     private StoreWriter? writer;
     private WalCheckpointer? checkpointer;
     private long lastAttempt;
     private bool disposed;
     private SaveProblem? problem;
+    private string? notice;
 
     // Set when the file exists but what it holds could not be read: writing into it could only
     // replace the player's progress with this session's, so it is never written.
@@ -52,31 +56,55 @@ public sealed class SqliteStore : IKeyValueStore
         this.log = log;
         this.lockWait = lockWait;
         cache = new ValueCache(log, "Save store");
+        behind = new WriteBehind(WriteBatch, () => File.Exists(this.path), () => writer?.LastError ?? "no connection");
         Open();
     }
 
     /// <summary>The full path of the save file.</summary>
     public string FilePath => path;
 
-    /// <summary>True while every value written so far is in the file.</summary>
-    public bool IsSaving => writer is not null && Problem is null;
-
-    /// <summary>Why progress is not being saved right now; null while it is.</summary>
-    public SaveProblem? Problem
+    /// <summary>True while every value written so far is in the file (once the writer is done with them).</summary>
+    public bool IsSaving
     {
-        get => problem;
-        private set
+        get
         {
-            problem = value;
-            Notice = value is { } why ? $"Progress is not being saved: {SaveProblems.Words(why)}." : null;
+            Flush();
+            return writer is not null && problem is null;
         }
     }
 
-    /// <summary>For the player, read every frame: "Progress is not being saved: the disk is full.", or null while saving.</summary>
-    public string? Notice { get; private set; }
+    /// <summary>Why progress is not being saved right now (once the writer is done with what it has); null while it is.</summary>
+    public SaveProblem? Problem
+    {
+        get
+        {
+            Flush();
+            return problem;
+        }
+    }
 
-    /// <summary>Values written this session that are not in the file yet.</summary>
-    public int PendingWrites => pending.Count;
+    /// <summary>
+    /// For the player, read every frame: "Progress is not being saved: the disk is full.", or null
+    /// while saving. It never waits for the writer: a failure shows from the frame after it.
+    /// </summary>
+    public string? Notice
+    {
+        get
+        {
+            Collect();
+            return notice;
+        }
+    }
+
+    /// <summary>Values written this session that are in trouble and not in the file yet.</summary>
+    public int PendingWrites
+    {
+        get
+        {
+            Flush();
+            return pending.Count;
+        }
+    }
 
     /// <summary>How often a save in trouble is tried again, at most.</summary>
     internal TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(2);
@@ -117,14 +145,23 @@ public sealed class SqliteStore : IKeyValueStore
 
     /// <summary>
     /// Writes what is waiting, when something is and the last try is long enough ago; the game calls
-    /// it every frame (see <see cref="SaveRetry"/>), so saving starts again without a new write.
+    /// it every frame (see <see cref="SaveRetry"/>), so saving starts again without a new write. It
+    /// does not wait for the writer thread, only takes up a failure it reported.
     /// </summary>
     public void RetryPendingWrites()
     {
-        if (!disposed && !untouchable && Problem is not null && Stopwatch.GetElapsedTime(lastAttempt) >= RetryInterval)
+        Collect();
+        if (!disposed && !untouchable && problem is not null && Stopwatch.GetElapsedTime(lastAttempt) >= RetryInterval)
         {
             Retry();
         }
+    }
+
+    /// <summary>Waits until the writer thread has written every value handed to it, and takes up any failure.</summary>
+    public void Flush()
+    {
+        behind.Settle();
+        Collect();
     }
 
     public void Dispose()
@@ -134,6 +171,7 @@ public sealed class SqliteStore : IKeyValueStore
             return;
         }
 
+        Flush();
         if (pending.Count > 0 && !untouchable)
         {
             Retry();
@@ -141,10 +179,11 @@ public sealed class SqliteStore : IKeyValueStore
 
         if (pending.Count > 0 && !untouchable)
         {
-            log.Error($"Save store: {pending.Count} change(s) of this session could not be saved to {path} ({SaveProblems.Words(Problem ?? SaveProblem.CannotWrite)}).");
+            log.Error($"Save store: {pending.Count} change(s) of this session could not be saved to {path} ({SaveProblems.Words(problem ?? SaveProblem.CannotWrite)}).");
         }
 
         disposed = true;
+        behind.Dispose();
         Detach();
     }
 
@@ -305,35 +344,64 @@ public sealed class SqliteStore : IKeyValueStore
             return;
         }
 
-        if (Problem is not null || writer is null)
+        Collect();
+        if (problem is not null || writer is null)
         {
             Keep(key);
             RetryPendingWrites();
             return;
         }
 
-        if (!File.Exists(path))
+        behind.Enqueue(key, value);
+    }
+
+    /// <summary>The writer thread's work: one batch in one transaction (a single value on its own).</summary>
+    private int WriteBatch(List<(string Key, StoredValue Value)> batch)
+    {
+        var code = writer?.WriteBatch(batch) ?? SaveProblems.CantOpen;
+        if (code == SaveProblems.Ok)
+        {
+            for (var i = 0; i < batch.Count; i++)
+            {
+                checkpointer?.Wrote();
+            }
+        }
+
+        return code;
+    }
+
+    /// <summary>
+    /// Takes up a failure of the writer thread on the main thread, as a failed write was taken up
+    /// when writes were made here: its keys are kept for later, and the file is rebuilt, replaced or
+    /// reported as the reason asks. Costs a lock while the writer is fine.
+    /// </summary>
+    private void Collect()
+    {
+        if (!behind.Failed)
+        {
+            return;
+        }
+
+        failedKeys.Clear();
+        var code = behind.TakeFailure(failedKeys, out var error);
+        foreach (var key in failedKeys)
         {
             Keep(key);
+        }
+
+        if (code == WriteBehind.FileGone)
+        {
             RebuildDeletedFile();
             return;
         }
 
-        var code = writer.Write(key, value);
-        if (code == SaveProblems.Ok)
-        {
-            checkpointer?.Wrote();
-            return;
-        }
-
-        Keep(key);
         if (SaveProblems.IsCorruption(code))
         {
-            ReplaceCorruptFile(writer.LastError);
+            ReplaceCorruptFile(error);
             return;
         }
 
-        var detail = $"key '{key}': {writer.LastError}";
+        var detail = failedKeys.Count > 0 ? $"key '{failedKeys[0]}': {error}" : error;
         if (!SaveProblems.KeepsConnection(code))
         {
             // A file that turned read-only or unreachable needs a fresh connection once it is back.
@@ -394,7 +462,7 @@ public sealed class SqliteStore : IKeyValueStore
         log.Info($"Save store: saving to {path} again; {(everything ? cache.Values.Count : pending.Count)} value(s) written.");
         pending.Clear();
         pendingSet.Clear();
-        Problem = null;
+        SetProblem(null);
     }
 
     /// <summary>Opens the file again for writing; <paramref name="everything"/> is true when it holds no store yet.</summary>
@@ -477,7 +545,7 @@ public sealed class SqliteStore : IKeyValueStore
 
             pending.Clear();
             pendingSet.Clear();
-            Problem = null;
+            SetProblem(null);
         }
         catch (Exception e) when (IsStoreFailure(e))
         {
@@ -514,12 +582,12 @@ public sealed class SqliteStore : IKeyValueStore
     {
         lastAttempt = Stopwatch.GetTimestamp();
         var why = Refine(problem);
-        if (Problem == why)
+        if (this.problem == why)
         {
             return;
         }
 
-        Problem = why;
+        SetProblem(why);
         var consequence = untouchable
             ? "The file is left as it is and this session's progress will not be saved."
             : "Progress is kept in memory and saved as soon as the disk allows.";
@@ -566,11 +634,20 @@ public sealed class SqliteStore : IKeyValueStore
         }
     }
 
+    private void SetProblem(SaveProblem? why)
+    {
+        problem = why;
+        notice = why is { } reason ? $"Progress is not being saved: {SaveProblems.Words(reason)}." : null;
+    }
+
     private static bool IsStoreFailure(Exception e) =>
         e is SqliteException or InvalidStoreException or IOException or UnauthorizedAccessException;
 
+    // The writer thread uses the connection only while it has values, and none are handed to it
+    // while the store attaches or detaches one (a failure stops it, trouble keeps values here).
     private void Attach(SqliteConnection opened)
     {
+        behind.Settle();
         connection = opened;
         writer = new StoreWriter(opened);
         checkpointer = new WalCheckpointer(path, opened.Handle!);
@@ -578,6 +655,7 @@ public sealed class SqliteStore : IKeyValueStore
 
     private void Detach()
     {
+        behind.Settle();
         checkpointer?.Dispose();
         checkpointer = null;
         writer?.Dispose();

@@ -20,19 +20,16 @@ internal sealed class StoreWriter : IDisposable
 
     private readonly sqlite3 db;
     private sqlite3_stmt? upsert;
+    private sqlite3_stmt? begin;
+    private sqlite3_stmt? commit;
 
     public StoreWriter(SqliteConnection connection)
     {
         db = connection.Handle ?? throw new InvalidOperationException("The connection is not open.");
         raw.sqlite3_busy_timeout(db, LockWaitMilliseconds);
-        var code = raw.sqlite3_prepare_v2(db, Upsert, out var prepared);
-        if (code != SaveProblems.Ok)
-        {
-            raw.sqlite3_finalize(prepared);
-            throw new SqliteException(LastError, code);
-        }
-
-        upsert = prepared;
+        upsert = Prepare(Upsert);
+        begin = Prepare("BEGIN IMMEDIATE");
+        commit = Prepare("COMMIT");
     }
 
     /// <summary>SQLite's message for the last failure on this connection.</summary>
@@ -42,8 +39,9 @@ internal sealed class StoreWriter : IDisposable
     public int Write(string key, StoredValue value)
     {
         var statement = upsert ?? throw new ObjectDisposedException(nameof(StoreWriter));
-        raw.sqlite3_bind_text(statement, 1, key);
-        raw.sqlite3_bind_text(statement, 2, StoredValue.TypeName(value.Kind));
+        // The UTF-16 binds hand the characters to SQLite as they are; the UTF-8 ones would allocate a copy.
+        raw.sqlite3_bind_text16(statement, 1, key.AsSpan());
+        raw.sqlite3_bind_text16(statement, 2, StoredValue.TypeName(value.Kind).AsSpan());
         switch (value.Kind)
         {
             case StoredKind.Int:
@@ -51,13 +49,13 @@ internal sealed class StoreWriter : IDisposable
                 break;
             case StoredKind.Float when float.IsNaN(value.Float):
                 // SQLite turns a NaN REAL into NULL, so NaN is kept as text; loading parses it back.
-                raw.sqlite3_bind_text(statement, 3, "NaN");
+                raw.sqlite3_bind_text16(statement, 3, "NaN".AsSpan());
                 break;
             case StoredKind.Float:
                 raw.sqlite3_bind_double(statement, 3, value.Float);
                 break;
             default:
-                raw.sqlite3_bind_text(statement, 3, value.Text!);
+                raw.sqlite3_bind_text16(statement, 3, value.Text!.AsSpan());
                 break;
         }
 
@@ -65,6 +63,42 @@ internal sealed class StoreWriter : IDisposable
         raw.sqlite3_reset(statement);
         raw.sqlite3_clear_bindings(statement);
         return code == SaveProblems.Done ? SaveProblems.Ok : code;
+    }
+
+    /// <summary>
+    /// Writes a batch the way <see cref="WriteAll"/> does (one value on its own), without allocating:
+    /// the save's writer thread calls it.
+    /// </summary>
+    public int WriteBatch(List<(string Key, StoredValue Value)> values)
+    {
+        if (values.Count == 1)
+        {
+            return Write(values[0].Key, values[0].Value);
+        }
+
+        var code = Step(begin);
+        if (code != SaveProblems.Ok)
+        {
+            return code;
+        }
+
+        for (var i = 0; i < values.Count; i++)
+        {
+            code = Write(values[i].Key, values[i].Value);
+            if (code != SaveProblems.Ok)
+            {
+                raw.sqlite3_exec(db, "ROLLBACK");
+                return code;
+            }
+        }
+
+        code = Step(commit);
+        if (code != SaveProblems.Ok)
+        {
+            raw.sqlite3_exec(db, "ROLLBACK");
+        }
+
+        return code;
     }
 
     /// <summary>Writes several values in one transaction: all of them reach the file or none.</summary>
@@ -95,13 +129,37 @@ internal sealed class StoreWriter : IDisposable
         return code;
     }
 
-    /// <summary>Finalises the statement; call before the connection closes.</summary>
+    /// <summary>Finalises the statements; call before the connection closes.</summary>
     public void Dispose()
     {
-        if (upsert is not null)
+        foreach (var statement in new[] { upsert, begin, commit })
         {
-            raw.sqlite3_finalize(upsert);
-            upsert = null;
+            if (statement is not null)
+            {
+                raw.sqlite3_finalize(statement);
+            }
         }
+
+        upsert = begin = commit = null;
+    }
+
+    private sqlite3_stmt Prepare(string sql)
+    {
+        var code = raw.sqlite3_prepare_v2(db, sql, out var prepared);
+        if (code != SaveProblems.Ok)
+        {
+            raw.sqlite3_finalize(prepared);
+            throw new SqliteException(LastError, code);
+        }
+
+        return prepared;
+    }
+
+    private int Step(sqlite3_stmt? statement)
+    {
+        var prepared = statement ?? throw new ObjectDisposedException(nameof(StoreWriter));
+        var code = raw.sqlite3_step(prepared);
+        raw.sqlite3_reset(prepared);
+        return code == SaveProblems.Done ? SaveProblems.Ok : code;
     }
 }

@@ -24,4 +24,18 @@ internal sealed class LayoutMark : ICopyAware
 
     // A copy has not been laid out yet; it reports what its original did until it is.
     public object CopyFor(CopyMap map) => new LayoutMark { frame = Frame };
+
+    public object CopyInto(object? earlier, CopyMap map)
+    {
+        if (earlier is not LayoutMark mark || ReferenceEquals(mark, this))
+        {
+            return CopyFor(map);
+        }
+
+        var reported = Frame;
+        mark.layout = null;
+        mark.pass = 0;
+        mark.frame = reported;
+        return mark;
+    }
 }

@@ -53,5 +53,21 @@ public sealed class UiEvent : ICopyAware
         return copy;
     }
 
+    public object CopyInto(object? earlier, CopyMap map)
+    {
+        if (earlier is not UiEvent copy || ReferenceEquals(copy, this))
+        {
+            return CopyFor(map);
+        }
+
+        copy.bindings.Clear();
+        foreach (var b in bindings)
+        {
+            copy.bindings.Add(b with { Target = map.Remap(b.Target)!, Argument = map.RemapObject(b.Argument) });
+        }
+
+        return copy;
+    }
+
     public readonly record struct Binding(Component Target, string Operation, object? Argument, bool PassSender);
 }

@@ -97,6 +97,8 @@ public sealed class StoreReplayTests
         });
         var words = new List<string>();
         var seen = new HashSet<SceneObject>();
+        var shownNow = new HashSet<SceneObject>();
+        var shownBefore = new HashSet<SceneObject>();
         var bonesDialogs = 0;
         var bonesAfterFeeding = -1;
         Play(
@@ -106,9 +108,13 @@ public sealed class StoreReplayTests
             {
                 if (run.Runtime.Scenes.ActiveSceneIndex == BuildIndices.TrainingYard)
                 {
+                    // Popups are pooled: a message is a popup that shows now and did not show the frame before.
+                    shownBefore.Clear();
+                    shownBefore.UnionWith(shownNow);
+                    shownNow.Clear();
                     foreach (var popup in run.Scene.Find(YardPaths.Messages)!.Children)
                     {
-                        if (popup.ActiveSelf && popup.Name == "MessageToUserMini" && seen.Add(popup))
+                        if (popup.ActiveSelf && popup.Name == "MessageToUserMini" && shownNow.Add(popup) && !shownBefore.Contains(popup))
                         {
                             words.Add(popup.GetComponentInChildren<Text>()!.Value);
                             bonesAfterFeeding = words[^1] == TrainingSceneManager.FeedMessage ? run.Store.GetInt(PersistentKeys.BoneBalance) : bonesAfterFeeding;

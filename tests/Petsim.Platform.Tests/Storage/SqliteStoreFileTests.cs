@@ -34,14 +34,24 @@ public sealed class SqliteStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void Each_write_is_on_disk_before_the_store_is_closed()
+    public void Each_write_reaches_the_disk_by_itself_moments_later_with_the_store_still_open()
     {
         var store = fixture.OpenSqlite();
 
         store.SetInt("coins", 40);
 
-        // A second connection sees only committed data, as another process would.
-        Assert.Equal(("int", (object)40L, "integer"), Assert.Single(StoreFixture.Query(fixture.SavePath, "coins")));
+        // A second connection sees only committed data, as another process would; nothing asks the
+        // store to flush, its writer thread commits on its own.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var rows = StoreFixture.Query(fixture.SavePath, "coins");
+        while (rows.Count == 0 && watch.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(1);
+            rows = StoreFixture.Query(fixture.SavePath, "coins");
+        }
+
+        Assert.Equal(("int", (object)40L, "integer"), Assert.Single(rows));
+        GC.KeepAlive(store);
     }
 
     [Fact]
@@ -77,6 +87,8 @@ public sealed class SqliteStoreFileTests : IDisposable
             store.SetInt("coins", i);
             store.SetString("diary", new string('x', 1 + (i % 700)));
         }
+
+        store.Flush();
 
         // The log is copied back every so often and starts over, instead of growing all session
         // (10,000 writes this quick would leave about 40 MB of log otherwise).
@@ -141,7 +153,9 @@ public sealed class SqliteStoreFileTests : IDisposable
     {
         var path = fixture.Folder.File(Path.Combine("deep", "er", "progress.db"));
 
-        fixture.OpenSqlite(path).SetInt("coins", 1);
+        var store = fixture.OpenSqlite(path);
+        store.SetInt("coins", 1);
+        store.Flush();
 
         Assert.Equal(("int", (object)1L, "integer"), Assert.Single(StoreFixture.Query(path, "coins")));
         Assert.Empty(fixture.Captured.Errors);

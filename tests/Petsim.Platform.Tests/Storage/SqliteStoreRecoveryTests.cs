@@ -89,6 +89,7 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
 
         var store = fixture.OpenSqlite();
         store.SetString("name", "Pip");
+        store.Flush();
 
         Assert.Empty(fixture.Captured.Errors);
         Assert.Empty(Directory.GetFiles(fixture.Folder.Path, "*corrupt*"));
@@ -100,9 +101,11 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
     {
         var store = fixture.OpenSqlite();
         store.SetInt("coins", 5);
+        store.Flush();
         LimitFileToItsCurrentSize(store);
 
         store.SetString("diary", new string('x', 100_000));
+        store.Flush();
 
         Assert.Equal(100_000, store.GetString("diary").Length);
         var error = Assert.Single(fixture.Captured.Errors);
@@ -119,12 +122,14 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
         var store = fixture.OpenSqlite();
         store.SetInt("coins", 5);
         store.SetString("name", "Pip");
+        store.Flush();
         foreach (var file in Directory.GetFiles(fixture.Folder.Path))
         {
             File.Delete(file);
         }
 
         store.SetInt("coins", 6);
+        store.Flush();
 
         Assert.Contains("deleted", Assert.Single(fixture.Captured.Errors));
         Assert.Equal(6, store.GetInt("coins"));

@@ -162,10 +162,10 @@ internal sealed class TargetBeacon : Component
         switch (Reaction)
         {
             case TargetReaction.Pop:
-                StartRoutine(Swell(Visual.Transform));
+                StartRoutine(VisualPop.Of(Visual, 1.35f, 0.15f, 0.35f));
                 break;
             case TargetReaction.Vanish:
-                StartRoutine(Burst(Visual));
+                StartRoutine(VisualPop.Of(Visual, 1.4f, 0.08f, 0f));
                 break;
         }
     }
@@ -185,18 +185,48 @@ internal sealed class TargetBeacon : Component
         body.AddForceAtPosition(push, Transform.Position + new Vector3(0f, Knock.Z, 0f), ForceMode.Impulse);
     }
 
-    private static IEnumerator<Wait> Swell(Transform visual)
+    /// <summary>
+    /// The visual grows by <c>grow</c> over <c>up</c> seconds, then shrinks back over <c>down</c>
+    /// seconds (a swell) or, with no time to shrink, is gone (a burst). Steps, so a hit allocates no routine.
+    /// </summary>
+    private sealed class VisualPop : RoutineSteps
     {
-        var rest = visual.LocalScale;
-        Tweener.Scale(visual, rest * 1.35f, 0.15f);
-        yield return Wait.Seconds(0.15f);
-        Tweener.Scale(visual, rest, 0.35f);
-    }
+        private SceneObject? visual;
+        private Vector3 rest;
+        private float up;
+        private float down;
 
-    private static IEnumerator<Wait> Burst(SceneObject visual)
-    {
-        Tweener.Scale(visual.Transform, visual.Transform.LocalScale * 1.4f, 0.08f);
-        yield return Wait.Seconds(0.08f);
-        visual.SetActive(false);
+        public static VisualPop Of(SceneObject visual, float grow, float up, float down)
+        {
+            var reaction = Rent<VisualPop>();
+            reaction.visual = visual;
+            reaction.rest = visual.Transform.LocalScale;
+            reaction.up = up;
+            reaction.down = down;
+            Tweener.Scale(visual.Transform, reaction.rest * grow, up);
+            return reaction;
+        }
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.Seconds(up);
+            if (index == 0)
+            {
+                return true;
+            }
+
+            if (down > 0)
+            {
+                Tweener.Scale(visual!.Transform, rest, down);
+            }
+            else
+            {
+                visual!.SetActive(false);
+            }
+
+            return false;
+        }
+
+        protected override void Clear() => visual = null;
     }
 }

@@ -1,0 +1,143 @@
+namespace Petsim.Platform.Tests.Core;
+
+/// <summary>
+/// Routines written as steps: they resume when an iterator with the same waits would, end with
+/// their object, let go of what they held, and starting them again and again allocates nothing.
+/// </summary>
+public class RoutineStepsTests
+{
+    public static TheoryData<string, float> Waits => new()
+    {
+        { "frame", 0f },
+        { "scaled", 0.5f },
+        { "real", 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void A_steps_routine_resumes_in_the_frame_an_iterator_with_the_same_wait_does(string kind, float seconds)
+    {
+        using var world = new TestWorld();
+        var host = world.Scene.CreateObject("Host").AddComponent<Host>();
+        var iterator = new List<long>();
+        var steps = new List<long>();
+        var wait = kind switch
+        {
+            "frame" => Wait.Frame,
+            "scaled" => Wait.Seconds(seconds),
+            _ => Wait.RealSeconds(seconds),
+        };
+        world.Runtime.Time.TimeScale = 0.5f;
+
+        host.StartRoutine(Twice(world.Runtime, wait, iterator));
+        var body = RoutineSteps.Rent<Note>();
+        body.Runtime = world.Runtime;
+        body.Wait = wait;
+        body.Frames = steps;
+        host.StartRoutine(body);
+        world.Seconds(3f);
+
+        Assert.Equal(3, iterator.Count);
+        Assert.Equal(iterator, steps);
+    }
+
+    [Fact]
+    public void Ending_with_its_object_lets_go_of_what_the_body_held_and_the_body_is_used_again()
+    {
+        using var world = new TestWorld();
+        var host = world.Scene.CreateObject("Host").AddComponent<Host>();
+        var body = RoutineSteps.Rent<Note>();
+        body.Runtime = world.Runtime;
+        body.Wait = Wait.Seconds(10);
+        body.Frames = new List<long>();
+        host.StartRoutine(body);
+
+        host.SceneObject.SetActive(false);
+        world.Frames();
+
+        Assert.Null(body.Frames);
+        Assert.Same(body, RoutineSteps.Rent<Note>());
+    }
+
+    [Fact]
+    public void A_steps_routine_on_an_inactive_object_logs_and_its_body_goes_back()
+    {
+        using var world = new TestWorld();
+        var host = world.Scene.CreateObject("Host").AddComponent<Host>();
+        host.SceneObject.SetActive(false);
+        var body = RoutineSteps.Rent<Note>();
+        body.Frames = new List<long>();
+
+        host.StartRoutine(body);
+
+        Assert.Contains(world.Log.Errors, e => e.Contains("inactive"));
+        Assert.Null(body.Frames);
+        Assert.Same(body, RoutineSteps.Rent<Note>());
+    }
+
+    [Fact]
+    public void Starting_steps_routines_again_and_again_allocates_nothing()
+    {
+        using var world = new TestWorld();
+        var host = world.Scene.CreateObject("Host").AddComponent<Host>();
+        var frames = new List<long>(64);
+
+        void Burst()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var body = RoutineSteps.Rent<Note>();
+                body.Runtime = world.Runtime;
+                body.Wait = Wait.Frame;
+                body.Frames = frames;
+                host.StartRoutine(body);
+            }
+
+            world.Frames(3);
+            frames.Clear();
+        }
+
+        Burst();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Burst();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static IEnumerator<Wait> Twice(Runtime runtime, Wait wait, List<long> frames)
+    {
+        frames.Add(runtime.Time.FrameCount);
+        yield return wait;
+        frames.Add(runtime.Time.FrameCount);
+        yield return wait;
+        frames.Add(runtime.Time.FrameCount);
+    }
+
+    private sealed class Host : Component
+    {
+    }
+
+    /// <summary>The steps form of <see cref="Twice"/>.</summary>
+    private sealed class Note : RoutineSteps
+    {
+        public Runtime? Runtime;
+        public Wait Wait;
+        public List<long>? Frames;
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            Frames!.Add(Runtime!.Time.FrameCount);
+            wait = Wait;
+            return index < 2;
+        }
+
+        protected override void Clear()
+        {
+            Runtime = null;
+            Frames = null;
+        }
+    }
+}
