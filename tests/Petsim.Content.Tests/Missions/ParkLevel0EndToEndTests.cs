@@ -25,7 +25,7 @@ public sealed class ParkLevel0EndToEndTests
         var replay = ParkReplays.Load(0);
         string folder;
         int before;
-        using (var run = new MissionRun())
+        using (var run = new MissionRun(MissionRun.LevelOpened(0)))
         {
             folder = run.Folder;
             before = run.Store.GetInt(PersistentKeys.CoinBalance);
@@ -53,20 +53,17 @@ public sealed class ParkLevel0EndToEndTests
         }
     }
 
-    /// <summary>Every level, on a save whose first mission is still to come (its opening is longer) and on one where it was played, from several seeds.</summary>
-    public static TheoryData<int, bool, ulong> LevelsSavesAndSeeds
+    /// <summary>Every level from several seeds, on a save where the tour has been played (the tour's own replay has its own test).</summary>
+    public static TheoryData<int, ulong> LevelsAndSeeds
     {
         get
         {
-            var cases = new TheoryData<int, bool, ulong>();
+            var cases = new TheoryData<int, ulong>();
             for (var level = 0; level < ParkMissionTable.Levels.Count; level++)
             {
-                foreach (var played in new[] { false, true })
+                foreach (var seed in new ulong[] { 1, 29, 4242 })
                 {
-                    foreach (var seed in new ulong[] { 1, 29, 4242 })
-                    {
-                        cases.Add(level, played, seed);
-                    }
+                    cases.Add(level, seed);
                 }
             }
 
@@ -75,11 +72,11 @@ public sealed class ParkLevel0EndToEndTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelsSavesAndSeeds))]
-    public void EachParkReplayWinsItsLevelWhateverTheOpeningAndTheSeed(int level, bool firstMissionPlayed, ulong seed)
+    [MemberData(nameof(LevelsAndSeeds))]
+    public void EachParkReplayWinsItsLevelWhateverTheSeed(int level, ulong seed)
     {
         var replay = ParkReplays.Load(level);
-        using var run = new MissionRun(MissionRun.LevelOpened(level, firstMissionPlayed), seed);
+        using var run = new MissionRun(MissionRun.LevelOpened(level), seed);
         var before = run.Store.GetInt(PersistentKeys.CoinBalance);
 
         Play(run, replay, level, out var playSeconds);
@@ -94,7 +91,7 @@ public sealed class ParkLevel0EndToEndTests
     }
 
     /// <summary>Plays the replay from the main menu to the win dialog and waits for its count-up to end.</summary>
-    private static WinMenuScreen Play(MissionRun run, ReplayScript replay, int level, out double playSeconds)
+    internal static WinMenuScreen Play(MissionRun run, ReplayScript replay, int level, out double playSeconds)
     {
         run.Play(replay);
         run.Start();

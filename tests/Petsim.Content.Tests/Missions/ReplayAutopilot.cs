@@ -21,6 +21,8 @@ namespace Petsim.Content.Tests.Missions;
 /// written as it is applied, so playing the replay back repeats the run exactly. Every panel it
 /// waits for before a click is written as an await at the moment it appeared, and every button as
 /// an await before its click, so the replay keeps its timing when a load or a popup comes later.
+/// With the tour, it also plays the first mission's tour of the controls on the way: it waits for
+/// each control's ring, reads the tip for a moment and uses the control.
 /// </summary>
 internal sealed class ReplayAutopilot : IInputFeed
 {
@@ -36,7 +38,11 @@ internal sealed class ReplayAutopilot : IInputFeed
     private readonly int level;
     private readonly ParkMap map;
     private readonly NavPath path = new();
+    /// <summary>Seconds the player reads a tip of the tour before using its control.</summary>
+    private const double TipReading = 0.9;
+
     private readonly Queue<(string Path, string Panel)> clicks = new();
+    private readonly Queue<TourStep> tour = new();
     private readonly StringBuilder lines = new();
     private double lastClick;
     private double readyAt = double.NaN;
@@ -44,10 +50,21 @@ internal sealed class ReplayAutopilot : IInputFeed
     private float stickZ;
     private int frame;
 
-    public ReplayAutopilot(int level, ParkMap map)
+    public ReplayAutopilot(int level, ParkMap map, bool playTour = false)
     {
         this.level = level;
         this.map = map;
+        if (playTour)
+        {
+            // A drag on the camera area, a little push on the stick, then each button once; the health tip needs nothing.
+            tour.Enqueue(new(Tour + "TouchPadHand", InputNames.HorizontalTouch, 0.4f, 0.3));
+            tour.Enqueue(new(Tour + "JoystickCircle", InputNames.VerticleMove, 0.4f, 0.3));
+            tour.Enqueue(new(Tour + "JumpCircle", InputNames.Jump, float.NaN, 0.15));
+            tour.Enqueue(new(Tour + "AttackCircle", InputNames.Attack, float.NaN, 0.15));
+            tour.Enqueue(new(Tour + "TongueCircle", InputNames.Toungue, float.NaN, 0.15));
+            tour.Enqueue(new(Tour + "HealthBarCircle", null, 0f, 0));
+        }
+
         clicks.Enqueue(("Canvas/IntroMenu/PlayButton", "Canvas/IntroMenu"));
         clicks.Enqueue(("Canvas/MainMenu/ModesButton", "Canvas/MainMenu"));
         clicks.Enqueue(("Canvas/ModeMenu/MissionsButton", "Canvas/ModeMenu"));
@@ -59,6 +76,7 @@ internal sealed class ReplayAutopilot : IInputFeed
     public const string ObjectiveDialog = "MissionCanvas/" + MissionDialogs.ObjectiveDialogName;
     public const string StartButton = ObjectiveDialog + "/Card/StartButton";
     public const string WinDialog = "MissionCanvas/" + MissionDialogs.WinDialogName;
+    public const string Tour = "Canvas/" + Petsim.Content.Scenes.Chapter.Tour.TourControls.RootName + "/";
 
     /// <summary>True once the level's objectives have started.</summary>
     public bool Driving { get; private set; }
@@ -78,6 +96,13 @@ internal sealed class ReplayAutopilot : IInputFeed
 
         if (clicks.Count > 0)
         {
+            // The tour comes between the level's choice and its objective dialog.
+            if (tour.Count > 0 && clicks.Peek().Path == StartButton)
+            {
+                TourStepOn(scene, input, now);
+                return;
+            }
+
             Click(runtime, scene, now);
             return;
         }
@@ -127,6 +152,66 @@ internal sealed class ReplayAutopilot : IInputFeed
         }
 
         Driving = path == StartButton;
+    }
+
+    /// <summary>The tour's next step: the ring is awaited, the tip read, the control used and let go.</summary>
+    private void TourStepOn(Scene scene, InputLayer input, double now)
+    {
+        var step = tour.Peek();
+        if (double.IsNaN(readyAt))
+        {
+            if (!Active(scene, step.Await))
+            {
+                return;
+            }
+
+            readyAt = now;
+            Line(now, "await " + step.Await);
+        }
+
+        if (step.Input is null)
+        {
+            tour.Dequeue();
+            readyAt = double.NaN;
+            return;
+        }
+
+        var button = float.IsNaN(step.Value);
+        if (!step.Pressed)
+        {
+            if (now - readyAt < TipReading)
+            {
+                return;
+            }
+
+            step.Pressed = true;
+            step.PressedAt = now;
+            Line(now, button ? "press " + step.Input : "axis " + step.Input + " " + Format(step.Value));
+            Use(input, step, on: true);
+            return;
+        }
+
+        if (now - step.PressedAt < step.Hold)
+        {
+            return;
+        }
+
+        Line(now, button ? "release " + step.Input : "axis " + step.Input + " 0");
+        Use(input, step, on: false);
+        tour.Dequeue();
+        readyAt = double.NaN;
+    }
+
+    private static void Use(InputLayer input, TourStep step, bool on)
+    {
+        if (float.IsNaN(step.Value))
+        {
+            input.SetDeviceButton(step.Input!, on);
+        }
+        else
+        {
+            input.SetDeviceAxis(step.Input!, on ? step.Value : 0f);
+        }
     }
 
     private void Steer(Scene scene, InputLayer input, double now)
@@ -252,4 +337,20 @@ internal sealed class ReplayAutopilot : IInputFeed
     }
 
     private static bool Active(Scene scene, string path) => scene.Find(path) is { ActiveInHierarchy: true };
+
+    /// <summary>One step of the tour: the ring to wait for and the control to use (a button when <see cref="Value"/> is NaN; none for the health tip).</summary>
+    private sealed class TourStep(string await, string? input, float value, double hold)
+    {
+        public string Await { get; } = await;
+
+        public string? Input { get; } = input;
+
+        public float Value { get; } = value;
+
+        public double Hold { get; } = hold;
+
+        public bool Pressed { get; set; }
+
+        public double PressedAt { get; set; }
+    }
 }
