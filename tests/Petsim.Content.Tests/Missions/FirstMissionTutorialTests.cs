@@ -84,4 +84,33 @@ public sealed class FirstMissionTutorialTests
         Assert.Equal(1, run.Store.GetInt(PersistentKeys.ParkLevelLock[1]));
         Assert.True(health.health < health.MaxHealth, "health never drained in play, so it proves nothing about the tour");
     }
+
+    [Fact]
+    public void Every_Park_level_carries_a_disabled_tour_on_the_shared_tour_controls_beside_its_objectives_and_an_owner_spawn()
+    {
+        using var park = new PeopleGame(mode: 0);
+        var holder = park.Scene.Find(ChapterScene.LevelHolderName)!;
+        var tours = new List<LevelObjectiveTutorialLevel>();
+        for (var i = 0; i < Content.Scenes.Park.Missions.ParkMissionTable.Levels.Count; i++)
+        {
+            var root = holder.Find(MissionLevels.RootName(i))!;
+            var manager = root.GetComponent<LevelObjectiveManager>()!;
+            var tour = root.GetComponent<LevelObjectiveTutorialLevel>()!;
+            Assert.False(tour.Enabled, $"level {i}'s tour is on from the start");
+            Assert.Same(root.Find(MissionLevels.OwnerStartName), manager.CharacterSpawnPoint);
+            tours.Add(tour);
+        }
+
+        var controls = park.Scene.Find("Canvas/" + TourControls.RootName)!;
+        foreach (var tour in tours)
+        {
+            SceneObject?[] fields =
+            [
+                tour.TipDialog, tour.AttackButton, tour.AttackCircle, tour.JumpButton, tour.JumpButtonCircle, tour.TongueButton, tour.TongueButtonCircle,
+                tour.DeTongueButton, tour.DeTongueCircle, tour.HealthBar, tour.HealthBarCircle, tour.JoystickButton, tour.JoystickCircle, tour.TouchPadButton, tour.TouchPadHand,
+            ];
+            Assert.All(fields, f => Assert.True(f is not null && f.Parent == controls && !f.ActiveSelf, $"{f?.Name} is not one of the tour's own hidden controls"));
+            Assert.Same(tours[0].TipText, tour.TipText);
+        }
+    }
 }

@@ -36,24 +36,20 @@ internal sealed class ReplayAutopilot : IInputFeed
     private const int SteersPerSecond = 15;
 
     private readonly int level;
-    private readonly ParkMap map;
-    private readonly NavPath path = new();
+    private readonly PilotPen pen;
     /// <summary>Seconds the player reads a tip of the tour before using its control.</summary>
     private const double TipReading = 0.9;
 
     private readonly Queue<(string Path, string Panel)> clicks = new();
     private readonly Queue<TourStep> tour = new();
-    private readonly StringBuilder lines = new();
     private double lastClick;
     private double readyAt = double.NaN;
-    private float stickX;
-    private float stickZ;
     private int frame;
 
     public ReplayAutopilot(int level, ParkMap map, bool playTour = false)
     {
         this.level = level;
-        this.map = map;
+        pen = new PilotPen(map);
         if (playTour)
         {
             // A drag on the camera area, a little push on the stick, then each button once; the health tip needs nothing.
@@ -83,7 +79,7 @@ internal sealed class ReplayAutopilot : IInputFeed
 
     public bool Won { get; private set; }
 
-    public string Text => lines.ToString();
+    public string Text => pen.Text;
 
     public void Apply(Runtime runtime, InputLayer input)
     {
@@ -110,7 +106,7 @@ internal sealed class ReplayAutopilot : IInputFeed
         if (Active(scene, WinDialog))
         {
             Won = true;
-            Stick(input, now, 0, 0);
+            pen.Stick(input, now, 0, 0);
             return;
         }
 
@@ -132,7 +128,7 @@ internal sealed class ReplayAutopilot : IInputFeed
         if (double.IsNaN(readyAt))
         {
             readyAt = now;
-            Line(now, "await " + panel);
+            pen.Line(now, "await " + panel);
         }
 
         var wait = path == StartButton ? ReadingTime : ClickGap;
@@ -144,8 +140,8 @@ internal sealed class ReplayAutopilot : IInputFeed
         clicks.Dequeue();
         readyAt = double.NaN;
         lastClick = now;
-        Line(now, "await " + path);
-        Line(now, "click " + path);
+        pen.Line(now, "await " + path);
+        pen.Line(now, "click " + path);
         if (!UiSystem.Of(runtime).ClickPath(path))
         {
             throw new InvalidOperationException($"the autopilot could not click {path}");
@@ -166,7 +162,7 @@ internal sealed class ReplayAutopilot : IInputFeed
             }
 
             readyAt = now;
-            Line(now, "await " + step.Await);
+            pen.Line(now, "await " + step.Await);
         }
 
         if (step.Input is null)
@@ -186,7 +182,7 @@ internal sealed class ReplayAutopilot : IInputFeed
 
             step.Pressed = true;
             step.PressedAt = now;
-            Line(now, button ? "press " + step.Input : "axis " + step.Input + " " + Format(step.Value));
+            pen.Line(now, button ? "press " + step.Input : "axis " + step.Input + " " + PilotPen.Format(step.Value));
             Use(input, step, on: true);
             return;
         }
@@ -196,7 +192,7 @@ internal sealed class ReplayAutopilot : IInputFeed
             return;
         }
 
-        Line(now, button ? "release " + step.Input : "axis " + step.Input + " 0");
+        pen.Line(now, button ? "release " + step.Input : "axis " + step.Input + " 0");
         Use(input, step, on: false);
         tour.Dequeue();
         readyAt = double.NaN;
@@ -228,39 +224,11 @@ internal sealed class ReplayAutopilot : IInputFeed
         var goal = NextTarget(manager, at);
         if (goal is null)
         {
-            Stick(input, now, 0, 0);
+            pen.Stick(input, now, 0, 0);
             return;
         }
 
-        var to = Waypoint(at, goal.Transform.Position) - at;
-        to.Y = 0;
-        if (to.LengthSquared() < 1e-6f)
-        {
-            return;
-        }
-
-        to = Vector3.Normalize(to);
-        var forward = camera.Transform.Forward;
-        forward.Y = 0;
-        forward = Vector3.Normalize(forward);
-        var right = new Vector3(forward.Z, 0, -forward.X);
-        Stick(input, now, Vector3.Dot(to, right), Vector3.Dot(to, forward));
-    }
-
-    /// <summary>The next corner of the way round the park's solid things toward the goal.</summary>
-    private Vector3 Waypoint(Vector3 at, Vector3 goal)
-    {
-        map.FindPath(at, goal, path);
-        for (var i = 0; i < path.Count; i++)
-        {
-            var corner = path[i];
-            if (Vector2.Distance(new Vector2(corner.X, corner.Z), new Vector2(at.X, at.Z)) > 0.6f)
-            {
-                return corner;
-            }
-        }
-
-        return goal;
+        pen.SteerToward(input, now, camera.Transform, at, goal.Transform.Position);
     }
 
     /// <summary>The nearest target of the first objective still open that has not counted its hit.</summary>
@@ -294,46 +262,6 @@ internal sealed class ReplayAutopilot : IInputFeed
         }
 
         return null;
-    }
-
-    /// <summary>Sets the stick, written and applied in steps of 0.05 so the replay reads back the same floats.</summary>
-    private void Stick(InputLayer input, double now, float x, float z)
-    {
-        var length = MathF.Sqrt((x * x) + (z * z));
-        if (length > 1e-4f)
-        {
-            x /= length;
-            z /= length;
-        }
-
-        // Adding zero turns a negative zero into zero, which the replay writes as "0".
-        x = Quantise(x) + 0f;
-        z = Quantise(z) + 0f;
-        if (x != stickX)
-        {
-            stickX = x;
-            Line(now, "axis " + InputNames.HorizontalMove + " " + Format(x));
-        }
-
-        if (z != stickZ)
-        {
-            stickZ = z;
-            Line(now, "axis " + InputNames.VerticleMove + " " + Format(z));
-        }
-
-        input.SetDeviceAxis(InputNames.HorizontalMove, stickX);
-        input.SetDeviceAxis(InputNames.VerticleMove, stickZ);
-    }
-
-    private static float Quantise(float v) => float.Parse(Format(MathF.Round(v * 20f) / 20f), CultureInfo.InvariantCulture);
-
-    private static string Format(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
-
-    /// <summary>Times are cut to milliseconds: never later than the frame that applied them, never as early as the one before.</summary>
-    private void Line(double now, string text)
-    {
-        var ms = Math.Floor(now * 1000.0) / 1000.0;
-        lines.Append(ms.ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(text).Append('\n');
     }
 
     private static bool Active(Scene scene, string path) => scene.Find(path) is { ActiveInHierarchy: true };

@@ -47,13 +47,17 @@ internal sealed class PetKnockDown : Component
         return knockDown;
     }
 
-    protected override void OnStarted() => boost = GetComponentInParent<FastPowerupPetHandler>();
-
     protected override void OnFrame()
     {
         if (Volume is null)
         {
             return;
+        }
+
+        // Looked for until found: the boost may be given to the pet after the volume.
+        if (boost == null)
+        {
+            boost = GetComponentInParent<FastPowerupPetHandler>();
         }
 
         // The boost keeps its "check" true while no boost runs.

@@ -174,15 +174,17 @@ internal sealed class TourControls
     private void BuildHealthBar()
     {
         var at = new Vector2(330, 190);
+
+        // A glow behind the bar rather than a ring: made first, so the bar is drawn over it.
+        var glow = Box(Root, "HealthBarCircle", TopLeft, at, new Vector2(530, 112), Palette.Gold.WithAlpha(0.6f), 56);
+        glow.SceneObject.AddComponent<TourPulse>();
+        HealthCircle = Inactive(glow.SceneObject);
+
         var bar = Group(Root, "HealthBar", TopLeft, at, new Vector2(470, 70));
         var fill = ProgressBar(bar, "Bar", Right, new Vector2(-205, 0), new Vector2(390, 40), Palette.Track, Palette.Green.Face);
         fill.FillAmount = 1f;
         Icon(bar, "Heart", IconLibrary.Heart(), Left, new Vector2(35, 0), 70);
         HealthBar = Inactive(bar);
-        var ring = Box(Root, "HealthBarCircle", TopLeft, at, new Vector2(530, 120), Color.Clear, 60);
-        var outline = Icon(ring.SceneObject, "Ring", TourSprites.Ring, Centre, Vector2.Zero, new Vector2(540, 140), Palette.Gold);
-        outline.SceneObject.AddComponent<TourPulse>();
-        HealthCircle = Inactive(ring.SceneObject);
     }
 
     private void BuildTip()
