@@ -182,6 +182,25 @@ public sealed class ParkPeopleTests
     }
 
     [Fact]
+    public void A_bystander_that_walks_into_someone_else_s_spot_plays_it_a_moment_and_goes_on_to_where_it_was_going()
+    {
+        using var park = new PeopleGame();
+        var jogger = park.Bystander(ParkPeople.Raj.Person.Name);
+        var round = jogger.GetComponent<BystanderRound>()!;
+        park.Game.Seconds(1);
+        var heading = round.Target;
+        jogger.Nav!.Warp(ParkPeople.Nora.Spot!.At + new Vector3(0f, 0f, -0.3f));
+        park.Game.Frames(5);
+        Assert.True(Emoting(jogger, ParkPeople.Nora.Spot.Behaviour.ToString()), "the jogger did not stop at the spot");
+
+        Assert.True(park.Game.RunUntil(() => jogger.StartWalk, round.PassingSeconds + 0.5), "the jogger stayed at the spot");
+        park.Game.Frames(2);
+        Assert.Same(heading, round.Target);
+        Assert.Same(heading, jogger.ObjectPosition);
+        Assert.False(jogger.Anim!.GetBool(ParkPeople.Nora.Spot.Behaviour.ToString()));
+    }
+
+    [Fact]
     public void The_owner_walks_over_a_spot_without_playing_its_emote()
     {
         using var park = new PeopleGame();

@@ -39,6 +39,9 @@ internal sealed class BystanderRound : Component
     /// <summary>Seconds a person sent elsewhere stays there before it goes back to its round.</summary>
     public float VisitSeconds = 12f;
 
+    /// <summary>Seconds a person plays the emote of someone else's spot it walked into before it goes on.</summary>
+    public float PassingSeconds = 3f;
+
     /// <summary>Runs between its points: the run is played and the agent goes at the run's speed.</summary>
     public bool Runs;
 
@@ -99,15 +102,22 @@ internal sealed class BystanderRound : Component
     private void Emote()
     {
         var dt = Time.DeltaTime;
-        if (Spot != null && Target == Spot && FlatDistance(Spot.Transform.Position) < SettleReach)
+        var own = Spot != null && Target == Spot && FlatDistance(Spot.Transform.Position) < SettleReach;
+        if (own)
         {
             Settle(dt);
         }
 
         waited += dt;
-        if (waited >= EmoteSeconds)
+        if (own && waited >= EmoteSeconds)
         {
             WalkOn();
+        }
+        else if (!own && waited >= PassingSeconds)
+        {
+            // Someone else's spot on the way: a moment's play, then on to where it was going.
+            waited = 0f;
+            Person!.ChangeTarget(Person.ObjectPosition ?? Target!);
         }
     }
 
