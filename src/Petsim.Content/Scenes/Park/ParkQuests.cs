@@ -12,8 +12,8 @@ using Petsim.Platform.Physics;
 namespace Petsim.Content.Scenes.Park;
 
 /// <summary>
-/// The park's free-roam quests and what they count: puddles, bins, balloons, flower patches and
-/// beach balls spread round the park (away from the missions' spots), and the two swings. Beside
+/// The park's free-roam quests and what they count: puddles, bins, balloons and beach balls spread
+/// round the park, the garden's own flower beds and the two swings. Beside
 /// them a group to complete (the skittles on the picnic lawn) and an outing (ringing the three
 /// bells by the east path calls Ben and Lily over from the playground).
 /// </summary>
@@ -27,7 +27,7 @@ internal static class ParkQuests
             new("Splash through 10 puddles", "Puddle", 10),
             new("Knock over 6 bins", "Bin", 6),
             new("Pop 8 balloons", "Balloon", 8),
-            new("Trample 6 flower patches", "Flowers", 6),
+            new("Trample the garden's 5 flower beds", "Flowers", 5),
             new("Kick 5 beach balls about", "Ball", 5),
             new("Sit on both swings", "Swing", 2),
         ])
@@ -52,10 +52,14 @@ internal static class ParkQuests
         At(-29f, -11f), At(-11f, -28f), At(-31f, -27f), At(-12f, -16.5f),
     ];
 
-    public static readonly IReadOnlyList<Vector3> FlowerPatches =
+    /// <summary>The garden's beds (its round bed and the four long ones, see <see cref="GardenBuilder"/>): centre, footprint and yaw.</summary>
+    public static readonly IReadOnlyList<(Vector3 At, Vector2 Size, float Yaw)> FlowerBeds =
     [
-        Around(ParkLayout.Garden, 9.5f, 27f), Around(ParkLayout.Garden, 9.5f, 99f), Around(ParkLayout.Garden, 9.5f, 171f),
-        Around(ParkLayout.Garden, 9.5f, 243f), Around(ParkLayout.Garden, 9.5f, 315f), Around(ParkLayout.Garden, 12.5f, 171f),
+        (ParkLayout.Garden, new(4.9f, 4.9f), 0f),
+        (ParkLayout.Garden + At(0f, 5.2f), new(5.3f, 1.9f), 0f),
+        (ParkLayout.Garden + At(0f, -5.2f), new(5.3f, 1.9f), 0f),
+        (ParkLayout.Garden + At(5.2f, 0f), new(5.3f, 1.9f), 90f),
+        (ParkLayout.Garden + At(-5.2f, 0f), new(5.3f, 1.9f), 90f),
     ];
 
     public static readonly IReadOnlyList<Vector3> BeachBalls =
@@ -84,8 +88,8 @@ internal static class ParkQuests
         Touch(quests, targets, "Puddle", TargetKind.Puddle, Puddles);
         Touch(quests, targets, "Bin", TargetKind.TrashBin, Bins);
         Touch(quests, targets, "Balloon", TargetKind.Balloon, Balloons);
-        Touch(quests, targets, "Flowers", TargetKind.FlowerPatch, FlowerPatches);
         Touch(quests, targets, "Ball", TargetKind.BeachBall, BeachBalls);
+        Beds(quests, targets);
         Swings(quests, targets);
         SkittleGroup(quests);
         BellOuting(quests);
@@ -94,7 +98,7 @@ internal static class ParkQuests
     /// <summary>Targets of one kind that count when the pet runs into them; the solid ones get a trigger a little larger than their body.</summary>
     private static void Touch(QuestObjects quests, SceneObject targets, string id, TargetKind kind, IReadOnlyList<Vector3> spots)
     {
-        var group = new SceneObject(id + "s", targets);
+        var group = new SceneObject(kind.ToString(), targets);
         for (var i = 0; i < spots.Count; i++)
         {
             var (target, look) = ParkTargets.Shape(group, kind, spots[i], i);
@@ -119,6 +123,32 @@ internal static class ParkQuests
             touch.Tag = Pet;
             touch.LQMReference = quests.Manager;
             React(target, look.Visual, SoundLibrary.Get(look.Sound), look.Reaction, look.Knock);
+        }
+    }
+
+    /// <summary>A trigger over each of the garden's flower beds: running over one counts (the beds are the garden's own, not drawn again here).</summary>
+    private static void Beds(QuestObjects quests, SceneObject targets)
+    {
+        var group = new SceneObject("FlowerBeds", targets);
+        var rustle = SoundLibrary.Get(SoundNames.Popup);
+        for (var i = 0; i < FlowerBeds.Count; i++)
+        {
+            var (at, size, yaw) = FlowerBeds[i];
+            var bed = new SceneObject("Bed" + (i + 1), group);
+            bed.Transform.Position = at;
+            bed.Transform.Rotation = PropMesh.Rotation(yaw, 0f, 0f);
+            var volume = bed.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(size.X, 1.4f, size.Y);
+            volume.Center = new Vector3(0f, 0.7f, 0f);
+            bed.AddComponent<AudioSource>();
+            var touch = bed.AddComponent<LevelQuestTouchBehaviour>();
+            touch.QuestID = "Flowers";
+            touch.NameOfObject = "Flowers";
+            touch.ItemPoint = 10;
+            touch.Tag = Pet;
+            touch.LQMReference = quests.Manager;
+            React(bed, null, rustle, TargetReaction.None, null);
         }
     }
 
@@ -247,11 +277,4 @@ internal static class ParkQuests
     }
 
     private static Vector3 At(float x, float z) => new(x, 0f, z);
-
-    /// <summary>A point round a centre at a radius and a compass angle in degrees (0 north, 90 east).</summary>
-    private static Vector3 Around(Vector3 centre, float radius, float degrees)
-    {
-        var a = degrees * MathF.PI / 180f;
-        return centre + new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
-    }
 }
