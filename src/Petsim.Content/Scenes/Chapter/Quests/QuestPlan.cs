@@ -18,4 +18,16 @@ internal sealed record QuestPlan(string QuestStoreString, IReadOnlyList<QuestRec
 }
 
 /// <summary>What a chapter's quest objects are built with: where they go, whom they report to, and the chapter so far.</summary>
-internal sealed record QuestObjects(SceneObject Holder, LevelQuestManager Manager, ChapterContext Chapter);
+internal sealed record QuestObjects(SceneObject Holder, LevelQuestManager Manager, ChapterContext Chapter)
+{
+    /// <summary>
+    /// Makes an object of the world (one the props built, outside the holder) report to a quest
+    /// in free roam only: its quest component is added when the holder shows.
+    /// </summary>
+    public void Attach(QuestAttachment attachment)
+    {
+        var attachments = Holder.GetComponent<QuestAttachments>() ?? Holder.AddComponent<QuestAttachments>();
+        attachments.Manager = Manager;
+        attachments.Targets.Add(attachment);
+    }
+}
