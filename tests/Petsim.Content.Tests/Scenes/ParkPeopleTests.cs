@@ -158,6 +158,11 @@ public sealed class ParkPeopleTests
         var forward = person.Transform.Forward;
         var yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         Assert.InRange(MathF.Abs(((yaw - spot.Yaw + 540f) % 360f) - 180f), 0f, 3f);
+
+        // Settled, the person is left where it sits: a body moved every step keeps the physics busy.
+        var version = person.Transform.Version;
+        park.Game.Seconds(1);
+        Assert.Equal(version, person.Transform.Version);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ internal sealed class BystanderRound : Component
     /// <summary>Close enough to the spot to stop walking and let the node start the emote.</summary>
     private const float OnSpot = 0.05f;
 
+    /// <summary>Near enough to the spot's point to count as on it.</summary>
+    private const float Settled = 0.005f;
+
     /// <summary>A person this near its spot while emoting is at its own spot, not at someone else's node.</summary>
     private const float SettleReach = 1.5f;
 
@@ -171,14 +174,24 @@ internal sealed class BystanderRound : Component
         }
     }
 
-    /// <summary>Eases onto the spot and round to its facing, as one sits down or takes position.</summary>
+    /// <summary>
+    /// Eases onto the spot and round to its facing, as one sits down or takes position. Once there
+    /// it leaves the transform alone: a person's body moved every step costs the physics world.
+    /// </summary>
     private void Settle(float dt)
     {
         var spot = Spot!.Transform.Position;
         var at = Transform.Position;
+        var facing = Facing(SpotYaw * MathF.PI / 180f);
+        var offset = new Vector2(spot.X - at.X, spot.Z - at.Z);
+        if (offset.LengthSquared() < Settled * Settled && MathF.Abs(Quaternion.Dot(Transform.Rotation, facing)) > 0.99999f)
+        {
+            return;
+        }
+
         var share = MathF.Min(1f, dt * 6f);
-        Transform.Position = new Vector3(at.X + ((spot.X - at.X) * share), at.Y, at.Z + ((spot.Z - at.Z) * share));
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Facing(SpotYaw * MathF.PI / 180f), share);
+        Transform.Position = new Vector3(at.X + (offset.X * share), at.Y, at.Z + (offset.Y * share));
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, share);
     }
 
     private void WalkOn()
