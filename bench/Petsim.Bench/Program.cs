@@ -16,6 +16,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics-scale"] = PhysicsScaleBenchmark.Run,
     ["accessories"] = AccessoryBenchmark.Run,
     ["people"] = PeopleBenchmark.Run,
+    ["menu-rewards"] = MenuRewardsBenchmark.Run,
+    ["owner-house"] = OwnerHouseBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown,

@@ -36,7 +36,7 @@ public sealed class TimedLevelKitTests
 
         Assert.True(game.RunUntil(() => game.Scene.Find(Canvas + MissionDialogs.ObjectiveDialogName)!.ActiveInHierarchy, 10));
         Assert.True(Click(game, Canvas + MissionDialogs.ObjectiveDialogName + "/Card/StartButton"));
-        var counter = game.Scene.Find(Canvas + MissionHud.HudName + "/" + TimedObjectiveUi.CounterName)!;
+        var counter = game.Scene.Find(Canvas + "Clock" + MissionLevels.RootName(0))!;
         Assert.True(counter.ActiveInHierarchy);
         Assert.Equal("0 / 2", timed.CounterText!.Value);
 
@@ -46,19 +46,19 @@ public sealed class TimedLevelKitTests
         game.Frames(5);
         Assert.Equal("1 / 2", timed.CounterText.Value);
 
-        var popup = game.Scene.Find(Canvas + TimedObjectiveUi.PopupName)!;
+        var popup = game.Scene.Find(Canvas + MissionClock.PopupName)!;
         var coins = game.Runtime.Store.GetInt(PersistentKeys.CoinBalance);
         Assert.True(game.RunUntil(() => popup.ActiveInHierarchy, Seconds + 2), "the clock never ran out");
         if (!watch)
         {
-            Assert.True(Click(game, Canvas + TimedObjectiveUi.PopupName + "/Card/" + TimedObjectiveUi.DeclineButtonName));
+            Assert.True(Click(game, Canvas + MissionClock.PopupName + "/Card/" + MissionClock.DeclineButtonName));
             Assert.False(popup.ActiveInHierarchy);
             Assert.True(game.Scene.Find(Canvas + MissionDialogs.LoseDialogName)!.ActiveInHierarchy);
             Assert.Equal(coins + 10, game.Runtime.Store.GetInt(PersistentKeys.CoinBalance));
             return;
         }
 
-        var video = Canvas + TimedObjectiveUi.PopupName + "/Card/" + TimedObjectiveUi.VideoButtonName;
+        var video = Canvas + MissionClock.PopupName + "/Card/" + MissionClock.VideoButtonName;
         Assert.True(game.RunUntil(() => game.Scene.Find(video)!.GetComponent<Button>()!.Interactable, 3), "the video never loaded");
         Assert.True(Click(game, video));
         Assert.True(game.RunUntil(() => !popup.ActiveInHierarchy, RewardedVideoService.Of(game.Runtime).AdvertSeconds + 2), "the video never paid");
@@ -82,10 +82,7 @@ public sealed class TimedLevelKitTests
             PlayArea = (new Vector3(-30f, -1f, -30f), new Vector3(30f, 3f, 30f)),
             Missions =
             [
-                new MissionPlan("Against the clock", "Run through 2 of the 3 rings in time!", Vector3.Zero, 0f, [])
-                {
-                    Timed = new TimedObjectivePlan("Rings", Ring, 2, Spots, Seconds),
-                },
+                new MissionPlan("Against the clock", "Run through 2 of the 3 rings in time!", Vector3.Zero, 0f, [new ObjectivePlan("Rings", "Rings", Ring, 2, Spots)], Seconds),
             ],
         };
         var game = new RuntimeHarness(Platform.Composition.RuntimeComposer.Compose([new SceneBuildEntry(plan.Name, scene => ChapterScene.Build(scene, plan))], RuntimeHarness.TestOptions));

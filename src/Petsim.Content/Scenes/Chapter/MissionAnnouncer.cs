@@ -13,12 +13,14 @@ internal sealed class MissionAnnouncer : Component
     public const string StartMessage = "Go, go, go!";
 
     private LevelObjectiveManager? level;
+    private ObjectiveObjectHandler? timed;
     private bool[] announced = [];
     private bool started;
 
     protected override void OnStarted()
     {
         level = GetComponent<LevelObjectiveManager>();
+        timed = GetComponent<ObjectiveObjectHandler>();
         announced = new bool[level?.Items.Length ?? 0];
     }
 
@@ -30,7 +32,8 @@ internal sealed class MissionAnnouncer : Component
             return;
         }
 
-        if (!started && level.temp != null)
+        // The objectives have started once a target carries its hit handler.
+        if (!started && (level.temp != null || (timed != null && timed.temp != null)))
         {
             started = true;
             messages.GiveMessageToUserMini(StartMessage);

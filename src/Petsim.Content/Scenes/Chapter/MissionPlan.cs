@@ -20,33 +20,22 @@ internal sealed record ObjectivePlan(
 }
 
 /// <summary>
-/// A level's objective against the clock: hit <see cref="Count"/> of the targets that
-/// <see cref="Target"/> builds at <see cref="Spots"/> with something tagged <see cref="Tag"/> within
-/// <see cref="Seconds"/>. The counter shows "n / m"; when the clock runs out a video offers 60 more
-/// seconds, and declining it loses the level.
-/// </summary>
-internal sealed record TimedObjectivePlan(
-    string Name,
-    TargetFactory Target,
-    int Count,
-    IReadOnlyList<Vector3> Spots,
-    int Seconds,
-    string Tag = ObjectivePlan.PetTag);
-
-/// <summary>
 /// One level of a chapter: its title, the objective text of its dialogs, where the pet starts (facing
-/// <see cref="StartYaw"/> degrees from north toward east) and its objectives in panel order.
+/// <see cref="StartYaw"/> degrees from north toward east) and its objectives in panel order. A level
+/// with <see cref="ClockSeconds"/> runs against the clock: it has exactly one objective, counted on
+/// a counter of its own instead of the objective panel, and lost when the clock runs out (unless a
+/// video puts more time on it).
 /// </summary>
 internal sealed record MissionPlan(
     string Title,
     string Detail,
     Vector3 Start,
     float StartYaw,
-    IReadOnlyList<ObjectivePlan> Objectives)
+    IReadOnlyList<ObjectivePlan> Objectives,
+    int ClockSeconds = 0)
 {
+    public bool Timed => ClockSeconds > 0;
+
     /// <summary>Where the owner comes in; beside the pet's start when not given.</summary>
     public Vector3? OwnerStart { get; init; }
-
-    /// <summary>The level's timed objective, beside its other objectives (a timed level may have no others).</summary>
-    public TimedObjectivePlan? Timed { get; init; }
 }

@@ -23,7 +23,7 @@ internal static class PlaygroundBuilder
         var ground = new PropMesh().Box(new Vector3(0f, 0.012f, 0f), new Vector3(2f * half, 0.04f, 2f * half), ParkPalette.Sand);
         PropPlacer.Draw(new SceneObject("Sand", playground), ground.Build("playground-sand"), Color.White, castShadows: false);
 
-        Slide(playground, new Vector3(3.5f, 0f, 3f), -135f);
+        Slide(playground, new Vector3(3.9f, 0f, 3.4f), -135f);
         Swings(playground, new Vector3(-3.2f, 0f, 4.2f), 0f);
         Sandbox(playground, new Vector3(3.8f, 0f, -3.6f));
         Seesaw(playground, new Vector3(-3.6f, 0f, -3.2f), 90f);
@@ -69,10 +69,9 @@ internal static class PlaygroundBuilder
         mesh.Box(centre + new Vector3(0.42f, 0.1f, 0f), new Vector3(0.06f, 0.22f, chuteLength), ParkPalette.PlayYellow, 0f, chutePitch);
         mesh.Box(new Vector3(0f, 0.08f, 0.6f + run + 0.25f), new Vector3(0.8f, 0.06f, 0.5f), ParkPalette.PlayRed);
 
-        var slide = PropPlacer.Place(playground, "Slide", mesh.Build("slide"), position, yaw);
-        PropPlacer.Box(slide, new Vector3(0f, deck * 0.5f, 0f), new Vector3(1.25f, deck, 1.25f));
-        PropPlacer.Box(slide, new Vector3(0f, deck * 0.5f, -1.05f), new Vector3(0.8f, deck, 0.9f));
-        PropPlacer.Box(slide, centre + new Vector3(0f, -0.2f, 0f), new Vector3(0.9f, 0.4f, chuteLength), 0f, chutePitch);
+        var built = mesh.Build("slide");
+        var slide = PropPlacer.Place(playground, "Slide", built, position, yaw);
+        PropPlacer.Solid(slide, built);
     }
 
     private static void Swings(SceneObject playground, Vector3 position, float yaw)
@@ -88,11 +87,9 @@ internal static class PlaygroundBuilder
         }
 
         mesh.Post(new Vector3(0f, h, 0f), 0.08f, span + 0.3f, ParkPalette.PlayYellow, 0f, 0f, 90f);
-        var frame = PropPlacer.Place(playground, "Swings", mesh.Build("swing-frame"), position, yaw);
-        foreach (var x in new[] { -span * 0.5f, span * 0.5f })
-        {
-            PropPlacer.Box(frame, new Vector3(x, h * 0.5f, 0f), new Vector3(0.2f, h, 1.9f));
-        }
+        var built = mesh.Build("swing-frame");
+        var frame = PropPlacer.Place(playground, "Swings", built, position, yaw);
+        PropPlacer.Solid(frame, built);
 
         // Each swing is its own object so a ride can set it moving later.
         var seatMesh = new PropMesh()
@@ -126,13 +123,9 @@ internal static class PlaygroundBuilder
             .Cylinder(new Vector3(-0.4f, 0.35f, -0.5f), 0.35f, 0.3f, ParkPalette.Sand)
             .Cylinder(new Vector3(-0.4f, 0.6f, -0.5f), 0.22f, 0.22f, ParkPalette.Sand)
             .Cone(new Vector3(-0.4f, 0.71f, -0.5f), 0.16f, 0.22f, ParkPalette.Sand);
-        var box = PropPlacer.Place(playground, "Sandbox", mesh.Build("sandbox"), position);
-
-        // The rim is low enough to step over.
-        foreach (var e in edges)
-        {
-            PropPlacer.Box(box, new Vector3(e.X, rim * 0.5f, e.Z), new Vector3(e.SizeX, rim, e.SizeZ));
-        }
+        var built = mesh.Build("sandbox");
+        var box = PropPlacer.Place(playground, "Sandbox", built, position);
+        PropPlacer.Solid(box, built);
     }
 
     private static void Seesaw(SceneObject playground, Vector3 position, float yaw)
@@ -144,8 +137,9 @@ internal static class PlaygroundBuilder
             .Box(new Vector3(0f, 0.28f, -1.4f), new Vector3(0.5f, 0.06f, 0.4f), ParkPalette.PlayRed, 0f, -8f)
             .Rod(new Vector3(-0.2f, 0.8f, 1.25f), new Vector3(0.2f, 0.8f, 1.25f), 0.03f, ParkPalette.Iron)
             .Rod(new Vector3(-0.2f, 0.35f, -1.25f), new Vector3(0.2f, 0.35f, -1.25f), 0.03f, ParkPalette.Iron);
-        var seesaw = PropPlacer.Place(playground, "Seesaw", mesh.Build("seesaw"), position, yaw);
-        PropPlacer.Box(seesaw, new Vector3(0f, 0.4f, 0f), new Vector3(0.5f, 0.8f, 3.4f));
+        var built = mesh.Build("seesaw");
+        var seesaw = PropPlacer.Place(playground, "Seesaw", built, position, yaw);
+        PropPlacer.Solid(seesaw, built);
     }
 
     /// <summary>A white picket fence round the square, open at the corner that faces the plaza.</summary>
@@ -183,6 +177,6 @@ internal static class PlaygroundBuilder
             mesh.Box(new Vector3(centre.X, y, centre.Y), new Vector3(0.06f, 0.07f, length), ParkPalette.Paint, yaw);
         }
 
-        PropPlacer.Box(fence, new Vector3(centre.X, 0.45f, centre.Y), new Vector3(0.15f, 0.9f, length), yaw);
+        PropPlacer.Box(fence, new Vector3(centre.X, 0.4f, centre.Y), new Vector3(0.15f, 0.8f, length), yaw);
     }
 }
