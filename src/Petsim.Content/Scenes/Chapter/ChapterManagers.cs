@@ -33,6 +33,7 @@ internal static class ChapterManagers
         hud.BuildOverlay(canvas);
         MissionMessages.Build(canvas);
         var dialogs = MissionDialogs.Build(canvas, chapter.Plan.FreeRoamObjective);
+        chapter.HealthOffer = HealthOffer.Build(canvas);
         var confetti = WinConfetti.Build(canvas);
         var loading = LoadingScreen.Build(canvas, chapter.Plan.LoadingTip).SceneObject;
         chapter.MissionHud = hud;
@@ -70,6 +71,9 @@ internal static class ChapterManagers
         reopen.ActivateObj.Add(dialogs.ModeObjectiveDialog);
         hud.ObjectiveButton.GetComponent<Button>()!.OnClick.Add(reopen, nameof(SkipButtonFun.ActivateObjects));
 
+        // The pets' gear and the swings get their buttons and the controller now that all exist.
+        PetGear.Connect(chapter);
+
         if (chapter.Plan.Missions.Count > 0)
         {
             MissionLevels.Build(chapter.LevelHolder, controller, hud, chapter.Plan.Missions);
@@ -92,6 +96,9 @@ internal static class ChapterManagers
         wallet.CoinSound = SoundLibrary.Get(SoundNames.Coin);
         wallet.BoneSound = SoundLibrary.Get(SoundNames.Bone);
         wallet.ButtonSound = SoundLibrary.Get(SoundNames.Click1);
+
+        // What breakables drop: copies of this, each a coin pickup of its own.
+        wallet.CoinObject = Interactives.Pickups.CoinTemplate(obj);
         hud.Coins.SceneObject.AddComponent<coinTextManager>();
     }
 

@@ -63,6 +63,7 @@ internal static class ChapterScene
         chapter.Pets = ChapterPets.Build(chapter);
         chapter.Canvas = UiKit.Canvas(scene);
         chapter.Hud = PlayHud.Build(chapter.Canvas);
+        chapter.Controls = PetControls.Build(chapter.Canvas, chapter.Hud);
         Run(plan.Overlays, chapter);
         Run(plan.People, chapter);
 

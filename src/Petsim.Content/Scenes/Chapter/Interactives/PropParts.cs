@@ -1,0 +1,59 @@
+using System.Numerics;
+using Petsim.Platform;
+using Petsim.Platform.Physics;
+using Petsim.Platform.Rendering;
+
+namespace Petsim.Content.Scenes.Chapter.Interactives;
+
+/// <summary>The pieces every interactive prop is made of: its drawn model, its solid box and the trigger volume round it.</summary>
+internal static class PropParts
+{
+    /// <summary>How far a prop's trigger volume reaches past its body, so a pet pushed off by the solver still stands inside it.</summary>
+    public const float VolumeReach = 0.35f;
+
+    /// <summary>The model on a child of its own (so it can turn or hide without moving the colliders).</summary>
+    public static MeshRenderer Model(SceneObject prop, Mesh mesh, string name = "Model", bool castShadows = true)
+    {
+        var model = new SceneObject(name, prop);
+        return Draw(model, mesh, castShadows);
+    }
+
+    public static MeshRenderer Draw(SceneObject obj, Mesh mesh, bool castShadows = true)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(Color.White);
+        renderer.CastShadows = castShadows;
+        return renderer;
+    }
+
+    /// <summary>A solid box round the mesh's bounds.</summary>
+    public static BoxCollider Solid(SceneObject prop, Mesh mesh) => Box(prop, mesh.Bounds.Center, mesh.Bounds.Size, trigger: false);
+
+    /// <summary>A trigger box round the mesh's bounds, grown by <paramref name="reach"/> on every side but the bottom.</summary>
+    public static BoxCollider Volume(SceneObject prop, Mesh mesh, float reach = VolumeReach)
+    {
+        var size = mesh.Bounds.Size + new Vector3(2f * reach, reach, 2f * reach);
+        return Box(prop, mesh.Bounds.Center + new Vector3(0f, reach * 0.5f, 0f), size, trigger: true);
+    }
+
+    public static BoxCollider Box(SceneObject prop, Vector3 centre, Vector3 size, bool trigger)
+    {
+        var box = prop.AddComponent<BoxCollider>();
+        box.Center = centre;
+        box.Size = Vector3.Max(size, new Vector3(0.05f));
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    /// <summary>A body of the mass; kinematic ones stand still until the game lets them go.</summary>
+    public static RigidBody Body(SceneObject prop, float mass, bool kinematic, float drag = 0.3f)
+    {
+        var body = prop.AddComponent<RigidBody>();
+        body.Mass = mass;
+        body.IsKinematic = kinematic;
+        body.Drag = drag;
+        body.AngularDrag = 0.8f;
+        return body;
+    }
+}
