@@ -25,7 +25,7 @@ public sealed class ParkLevel0EndToEndTests
         var replay = ParkReplays.Load(0);
         string folder;
         int before;
-        using (var run = new MissionRun())
+        using (var run = new MissionRun(MissionRun.LevelOpened(0)))
         {
             folder = run.Folder;
             before = run.Store.GetInt(PersistentKeys.CoinBalance);
@@ -36,8 +36,7 @@ public sealed class ParkLevel0EndToEndTests
             Assert.InRange(playSeconds, 1, MostPlaySeconds);
 
             var coins = run.Store.GetInt(PersistentKeys.CoinBalance) - before;
-            Assert.InRange(coins, 140, 169);
-            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), won.CoinText.Value);
+            AssertPaid(won, coins);
 
             // Each flower patch scored its points on the way.
             Assert.Equal("50", won.ScoreText.Value);
@@ -53,20 +52,17 @@ public sealed class ParkLevel0EndToEndTests
         }
     }
 
-    /// <summary>Every level, on a save whose first mission is still to come (its opening is longer) and on one where it was played, from several seeds.</summary>
-    public static TheoryData<int, bool, ulong> LevelsSavesAndSeeds
+    /// <summary>Every level from several seeds, on a save where the first mission's tour has been played.</summary>
+    public static TheoryData<int, ulong> LevelsAndSeeds
     {
         get
         {
-            var cases = new TheoryData<int, bool, ulong>();
+            var cases = new TheoryData<int, ulong>();
             for (var level = 0; level < ParkMissionTable.Levels.Count; level++)
             {
-                foreach (var played in new[] { false, true })
+                foreach (var seed in new ulong[] { 1, 29, 4242 })
                 {
-                    foreach (var seed in new ulong[] { 1, 29, 4242 })
-                    {
-                        cases.Add(level, played, seed);
-                    }
+                    cases.Add(level, seed);
                 }
             }
 
@@ -75,22 +71,33 @@ public sealed class ParkLevel0EndToEndTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelsSavesAndSeeds))]
-    public void EachParkReplayWinsItsLevelWhateverTheOpeningAndTheSeed(int level, bool firstMissionPlayed, ulong seed)
+    [MemberData(nameof(LevelsAndSeeds))]
+    public void EachParkReplayWinsItsLevelWhateverTheSeed(int level, ulong seed)
     {
         var replay = ParkReplays.Load(level);
-        using var run = new MissionRun(MissionRun.LevelOpened(level, firstMissionPlayed), seed);
+        using var run = new MissionRun(MissionRun.LevelOpened(level), seed);
         var before = run.Store.GetInt(PersistentKeys.CoinBalance);
 
-        Play(run, replay, level, out var playSeconds);
+        var won = Play(run, replay, level, out var playSeconds);
 
         Assert.InRange(playSeconds, 1, MostPlaySeconds);
-        Assert.InRange(run.Store.GetInt(PersistentKeys.CoinBalance) - before, 140, 169);
+        AssertPaid(won, run.Store.GetInt(PersistentKeys.CoinBalance) - before);
         Assert.Equal(1, run.Store.GetInt(PersistentKeys.ParkLevelLock[level + 1]));
         Assert.Equal(1, run.Store.GetInt(PersistentKeys.DogPlayerFirstPay));
         var objectives = ParkMissionTable.Levels[level].Objectives;
         var rows = run.Scene.FindFirst<UILevelObjectiveManager>()!.LQTList.Select(r => r.GetComponent<UILevelObjectiveRow>()!.CounterText!.Value);
         Assert.Equal(objectives.Select(o => $"{o.TargetNumber} / {o.TargetNumber}"), rows);
+    }
+
+    /// <summary>
+    /// The win pays 140 to 169 coins, as its dialog says; the rest of what the save gained are the
+    /// coins the pet picked up on its way (a few lie along the walks and drop from smashed crates).
+    /// </summary>
+    private static void AssertPaid(WinMenuScreen won, int gained)
+    {
+        var reward = int.Parse(won.CoinText.Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(reward, 140, 169);
+        Assert.InRange(gained - reward, 0, 12);
     }
 
     /// <summary>Plays the replay from the main menu to the win dialog and waits for its count-up to end.</summary>

@@ -36,9 +36,8 @@ internal static class ParkReplays
     public static string Plan(int level)
     {
         var map = new ParkMap();
-        // Planned on the save each replay is for: the first mission of an installation for level 0,
-        // a later one (its opening is shorter) for the others; the awaits cover the other case.
-        using var run = new MissionRun(MissionRun.LevelOpened(level, firstMissionPlayed: level > 0));
+        // Planned on the save the replays are for: the first mission's tour played, the level open.
+        using var run = new MissionRun(MissionRun.LevelOpened(level));
         var pilot = new ReplayAutopilot(level, map);
         Petsim.Platform.Input.InputLayer.Of(run.Runtime).AddFeed(pilot);
         run.Start();
@@ -50,11 +49,11 @@ internal static class ParkReplays
         var mission = ParkMissionTable.Levels[level];
         var header =
             $"# Park level {level}: {mission.Title}. {mission.Detail}\n" +
-            "# From the main menu (--scene 1), with any --seed, on a fresh save" +
-            (level == 0 ? ".\n" : $" where level {level} is open (the levels before it won).\n") +
+            "# From the main menu (--scene 1), with any --seed, on a save where the first mission's tour has\n" +
+            "# been played (\"DogPlayerFirstPay\" 1)" + (level == 0 ? ".\n" : $" and level {level} is open (the levels before it won).\n") +
             "# The menu clicks to the level, the start button, then the movement stick steering the pet\n" +
-            "# to each target in turn. Each panel and button is awaited, so the replay waits for a load\n" +
-            "# or a popup that comes later than when it was planned (the first mission opens later).\n" +
+            "# to each target in turn, butting crates and dragging the hamper with the tongue. Each panel\n" +
+            "# and button is awaited, so the replay waits for a load or a popup that comes later.\n" +
             $"# Planned by the autopilot of the end-to-end tests ({PlanVariable}=1 plans again).\n";
         return header + pilot.Text;
     }

@@ -2,11 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Game.Levels;
+using Petsim.Game.Pet;
 using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.Input;
 using Petsim.Platform.Navigation;
+using Petsim.Platform.Physics;
 using Petsim.Platform.Rendering;
 using Petsim.Platform.UI;
 using MenuLevelPanel = Petsim.Content.Scenes.MainMenu.LevelPanel;
@@ -21,6 +24,8 @@ namespace Petsim.Content.Tests.Missions;
 /// written as it is applied, so playing the replay back repeats the run exactly. Every panel it
 /// waits for before a click is written as an await at the moment it appeared, and every button as
 /// an await before its click, so the replay keeps its timing when a load or a popup comes later.
+/// A crate to smash is butted once the pet stands in front of it; the hamper is walked up to
+/// slowly, caught with the tongue, dragged to the blanket and let go once it lies there.
 /// </summary>
 internal sealed class ReplayAutopilot : IInputFeed
 {
@@ -33,6 +38,18 @@ internal sealed class ReplayAutopilot : IInputFeed
     /// <summary>Steering is decided this many times a second, like a thumb on a stick.</summary>
     private const int SteersPerSecond = 15;
 
+    /// <summary>Closer than this (centre to centre, flat) the pet butts a crate.</summary>
+    private const float ButtReach = 1.05f;
+
+    /// <summary>Closer than this the pet shoots its tongue at the hamper.</summary>
+    private const float TongueReach = 1.45f;
+
+    /// <summary>Within this the stick is eased to a walk, so the pet does not bump what it goes for.</summary>
+    private const float SlowDown = 3.2f;
+
+    /// <summary>Seconds between two presses of the same button, longer than the head's own locks.</summary>
+    private const double PressGap = 1.7;
+
     private readonly int level;
     private readonly ParkMap map;
     private readonly NavPath path = new();
@@ -43,6 +60,8 @@ internal sealed class ReplayAutopilot : IInputFeed
     private float stickX;
     private float stickZ;
     private int frame;
+    private string? held;
+    private double lastPress = double.NegativeInfinity;
 
     public ReplayAutopilot(int level, ParkMap map)
     {
@@ -91,6 +110,13 @@ internal sealed class ReplayAutopilot : IInputFeed
 
         if (frame++ % (60 / SteersPerSecond) == 0)
         {
+            if (held is not null)
+            {
+                Line(now, "release " + held);
+                input.SetDeviceButton(held, false);
+                held = null;
+            }
+
             Steer(scene, input, now);
         }
     }
@@ -140,26 +166,86 @@ internal sealed class ReplayAutopilot : IInputFeed
         }
 
         var at = pet.Transform.Position;
-        var goal = NextTarget(manager, at);
+        var objective = NextObjective(manager);
+        var goal = objective is null ? null : NextTarget(objective, at);
         if (goal is null)
         {
-            Stick(input, now, 0, 0);
+            Stick(input, now, camera, Vector3.Zero, 0f);
             return;
         }
 
-        var to = Waypoint(at, goal.Transform.Position) - at;
+        var target = goal.Transform.Position;
+        var distance = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(target.X, target.Z));
+        if (objective!.DetectionTag == ObjectivePlan.HeadAttackTag && distance < ButtReach)
+        {
+            Stick(input, now, camera, Vector3.Zero, 0f);
+            Press(input, now, InputNames.Attack);
+            return;
+        }
+
+        var scale = 1f;
+        if (objective.DetectionTag == ParkTargets.BlanketTag)
+        {
+            var head = pet.GetComponentInChildren<HeadObjectTriggerScript>()!;
+            if (head.GrabCheck == 1 && head.tempBody == goal.GetComponent<RigidBody>())
+            {
+                // Dragging: to the blanket, and the hamper hangs ahead of the pet the whole way.
+                target = scene.Find($"LevelHolder/{MissionLevels.RootName(level)}/Targets/{objective.Name}/{ParkTargets.BlanketZoneName}")!.Transform.Position;
+            }
+            else if (distance < TongueReach)
+            {
+                Stick(input, now, camera, Vector3.Zero, 0f);
+                Press(input, now, InputNames.Toungue);
+                return;
+            }
+            else if (distance < SlowDown)
+            {
+                scale = 0.5f;
+            }
+        }
+        else if (objective.DetectionTag == ObjectivePlan.HeadAttackTag && distance < SlowDown)
+        {
+            scale = 0.5f;
+        }
+
+        var to = Waypoint(at, target) - at;
         to.Y = 0;
         if (to.LengthSquared() < 1e-6f)
         {
             return;
         }
 
-        to = Vector3.Normalize(to);
+        Stick(input, now, camera, Vector3.Normalize(to), scale);
+    }
+
+    /// <summary>Holds a button until the next steering step, at most once every <see cref="PressGap"/> seconds.</summary>
+    private void Press(InputLayer input, double now, string button)
+    {
+        if (held is not null || now - lastPress < PressGap)
+        {
+            return;
+        }
+
+        lastPress = now;
+        held = button;
+        Line(now, "press " + button);
+        input.SetDeviceButton(button, true);
+    }
+
+    /// <summary>Points the stick along a world direction, relative to where the camera looks, at a share of full tilt.</summary>
+    private void Stick(InputLayer input, double now, Camera camera, Vector3 to, float scale)
+    {
+        if (scale <= 0f)
+        {
+            Stick(input, now, 0, 0);
+            return;
+        }
+
         var forward = camera.Transform.Forward;
         forward.Y = 0;
         forward = Vector3.Normalize(forward);
         var right = new Vector3(forward.Z, 0, -forward.X);
-        Stick(input, now, Vector3.Dot(to, right), Vector3.Dot(to, forward));
+        Stick(input, now, Vector3.Dot(to, right) * scale, Vector3.Dot(to, forward) * scale, normalise: false);
     }
 
     /// <summary>The next corner of the way round the park's solid things toward the goal.</summary>
@@ -178,44 +264,36 @@ internal sealed class ReplayAutopilot : IInputFeed
         return goal;
     }
 
-    /// <summary>The nearest target of the first objective still open that has not counted its hit.</summary>
-    private static SceneObject? NextTarget(LevelObjectiveManager manager, Vector3 from)
+    private static InteractionItems? NextObjective(LevelObjectiveManager manager) => manager.Items.FirstOrDefault(o => !o.Complete);
+
+    /// <summary>The nearest target of the objective that has not counted its hit.</summary>
+    private static SceneObject? NextTarget(InteractionItems objective, Vector3 from)
     {
-        foreach (var objective in manager.Items)
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var target in objective.InteractItems)
         {
-            if (objective.Complete)
+            if (target is null || !EngineObject.Exists(target) || target.GetComponent<LevelObjectiveItemsHandler>() is not { checkAll: true })
             {
                 continue;
             }
 
-            SceneObject? best = null;
-            var bestDistance = float.MaxValue;
-            foreach (var target in objective.InteractItems)
+            var d = Vector3.DistanceSquared(target.Transform.Position, from);
+            if (d < bestDistance)
             {
-                if (target is null || target.GetComponent<LevelObjectiveItemsHandler>() is not { checkAll: true })
-                {
-                    continue;
-                }
-
-                var d = Vector3.DistanceSquared(target.Transform.Position, from);
-                if (d < bestDistance)
-                {
-                    best = target;
-                    bestDistance = d;
-                }
+                best = target;
+                bestDistance = d;
             }
-
-            return best;
         }
 
-        return null;
+        return best;
     }
 
     /// <summary>Sets the stick, written and applied in steps of 0.05 so the replay reads back the same floats.</summary>
-    private void Stick(InputLayer input, double now, float x, float z)
+    private void Stick(InputLayer input, double now, float x, float z, bool normalise = true)
     {
         var length = MathF.Sqrt((x * x) + (z * z));
-        if (length > 1e-4f)
+        if (normalise && length > 1e-4f)
         {
             x /= length;
             z /= length;

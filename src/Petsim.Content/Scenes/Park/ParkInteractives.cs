@@ -34,14 +34,30 @@ internal static class ParkInteractives
     public static readonly Vector3 BasketAt = new(16.8f, 0f, -19.8f);
 
     /// <summary>The crates the tongue alone can break (<c>StateOfBreak</c> 2).</summary>
-    public static readonly Vector3[] StickyCrates = [new(19.2f, 0f, 2.7f), new(11.9f, 0f, 2.6f)];
+    public static readonly Vector3[] StickyCrates = [new(19f, 0f, 2.7f), new(11.8f, 0f, 2.6f)];
 
     /// <summary>The kiosk's crates a butt breaks (<c>StateOfBreak</c> 0).</summary>
-    public static readonly Vector3[] KioskCrates = [new(13.4f, 0f, 2.6f), new(17.5f, 0f, 2.6f), new(12.6f, 0f, 3.8f)];
+    public static readonly Vector3[] KioskCrates = [new(13.3f, 0f, 2.6f), new(17.7f, 0f, 2.6f), new(13.1f, 0f, 3.8f)];
 
-    public static readonly Vector3[] Boxes = [new(21f, 0f, 2.5f), new(10.6f, 0f, 3.7f)];
+    public static readonly Vector3[] Boxes = [new(20.4f, 0f, 3.4f), new(10.6f, 0f, 3.8f)];
 
-    public static readonly Vector3 HamperAt = new(17.4f, 0f, -16.3f);
+    /// <summary>Ground kept clear of trees and bushes for the props, as circles (x, z, radius).</summary>
+    public static readonly (Vector2 At, float Radius)[] Reserved =
+    [
+        (new Vector2(16f, 3.4f), 7.4f),
+        (new Vector2(14.6f, -3.2f), 6.4f),
+        (new Vector2(-13f, 13f), 3.6f),
+        (new Vector2(-6.5f, -13.5f), 1.6f),
+        (new Vector2(24f, 1.8f), 1.2f),
+        (new Vector2(26.5f, -12.5f), 1.2f),
+        (new Vector2(9f, 13f), 1.4f),
+
+        // Where the fourth mission leaves the hamper it asks for.
+        (new Vector2(27.5f, -7.5f), 1.8f),
+    ];
+
+    /// <summary>Left on the lawn of the flower garden, by a bench.</summary>
+    public static readonly Vector3 HamperAt = new(-22.2f, 0f, 14.8f);
 
     /// <summary>The props as the plan's hooks, in the order they are built.</summary>
     public static IReadOnlyList<Action<ChapterContext>> Hooks { get; } = [Walkable, Pickups, Food, Hazards, BreakablesAndMachine, Toys, Swings, Cats];
@@ -147,7 +163,7 @@ internal static class ParkInteractives
 
         var castle = ParkLayout.Playground + PlaygroundBuilder.SandboxAt + new Vector3(-0.4f, 0.2f, -0.5f);
         Breakables.Multi(group, "Sandcastle", new Placement(castle), InteractiveMeshes.SandcastlePieces, coins: 3);
-        Breakables.Multi(group, "BinStackKiosk", Placement.At(22.6f, 3.4f), InteractiveMeshes.BinStackParts);
+        Breakables.Multi(group, "BinStackKiosk", Placement.At(21.7f, 3.9f), InteractiveMeshes.BinStackParts);
         Breakables.Multi(group, "BinStackPond", Placement.At(-6.5f, -13.5f, 30f), InteractiveMeshes.BinStackParts);
 
         Machines.Build(group, "IceCreamCart", new Placement(CartAt), new MachineLook(
@@ -192,7 +208,7 @@ internal static class ParkInteractives
     {
         var group = new SceneObject("Cats", Root(chapter));
         WanderingAnimals.Build(group, 1, Placement.At(-8f, -21f, 90f), 5f);
-        WanderingAnimals.Build(group, 7, Placement.At(11.5f, 12.5f, 200f), 5f);
+        WanderingAnimals.Build(group, 7, Placement.At(30f, 6.5f, 200f), 3.5f);
     }
 
     /// <summary>A point round a centre at a radius, at a compass angle in degrees (0 north, 90 east).</summary>
