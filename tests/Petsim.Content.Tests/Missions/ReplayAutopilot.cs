@@ -24,7 +24,7 @@ namespace Petsim.Content.Tests.Missions;
 /// written as it is applied, so playing the replay back repeats the run exactly. Every panel it
 /// waits for before a click is written as an await at the moment it appeared, and every button as
 /// an await before its click, so the replay keeps its timing when a load or a popup comes later.
-/// A crate to smash is butted once the pet stands in front of it; the hamper is walked up to
+/// A crate to smash is butted as the pet walks up to it; the hamper is walked up to
 /// slowly, caught with the tongue, dragged to the blanket and let go once it lies there.
 /// </summary>
 internal sealed class ReplayAutopilot : IInputFeed
@@ -38,8 +38,11 @@ internal sealed class ReplayAutopilot : IInputFeed
     /// <summary>Steering is decided this many times a second, like a thumb on a stick.</summary>
     private const int SteersPerSecond = 15;
 
-    /// <summary>Closer than this (centre to centre, flat) the pet butts a crate.</summary>
-    private const float ButtReach = 1.05f;
+    /// <summary>
+    /// Closer than this (centre to centre, flat) the pet butts a crate as it walks on up to it: the
+    /// attack volume stays open long enough to meet the crate, whatever the last step did.
+    /// </summary>
+    private const float ButtReach = 1.4f;
 
     /// <summary>Closer than this the pet shoots its tongue at the hamper.</summary>
     private const float TongueReach = 1.45f;
@@ -176,14 +179,12 @@ internal sealed class ReplayAutopilot : IInputFeed
 
         var target = goal.Transform.Position;
         var distance = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(target.X, target.Z));
+        var scale = 1f;
         if (objective!.DetectionTag == ObjectivePlan.HeadAttackTag && distance < ButtReach)
         {
-            Stick(input, now, camera, Vector3.Zero, 0f);
             Press(input, now, InputNames.Attack);
-            return;
         }
 
-        var scale = 1f;
         if (objective.DetectionTag == ParkTargets.BlanketTag)
         {
             var head = pet.GetComponentInChildren<HeadObjectTriggerScript>()!;

@@ -75,4 +75,34 @@ public sealed class LetGoAfterARideTests
         Assert.True(pet.IsGrounded);
         Assert.True(Vector3.Dot(pet.Transform.Up, Vector3.UnitY) > 0.9999f, $"left leaning: up is {pet.Transform.Up}");
     }
+
+    /// <summary>
+    /// Put back right beside a raised board higher than a step (a swing's seat), its ground probe
+    /// starts out inside the board. It used to take the board's top for ground and climb it,
+    /// floating up over a few frames; it is pushed clear and stays on the ground.
+    /// </summary>
+    [Theory]
+    [InlineData(0.28f)]
+    [InlineData(0.22f)]
+    [InlineData(0.1f)]
+    public void LetGoBesideABoardHigherThanAStepItIsPushedClearInsteadOfClimbingIt(float toTheFace)
+    {
+        using var world = new CharacterFixture();
+        var pet = world.Character(new Vector3(5f, 0f, 5f));
+        world.Frames(10);
+        world.Box("Seat", new Vector3(0f, 0.5f, 1.5f), new Vector3(0.7f, 0.1f, 1f));
+        pet.Capsule!.Enabled = false;
+        pet.Body!.IsKinematic = true;
+        world.Frames(5);
+
+        pet.Transform.Position = new Vector3(0f, 0f, 1f - toTheFace);
+        pet.Capsule.Enabled = true;
+        pet.Body.IsKinematic = false;
+        var highest = 0f;
+        world.Seconds(0.5f, () => highest = MathF.Max(highest, pet.Transform.Position.Y));
+
+        Assert.True(highest < 0.04f, $"rose {highest:F3} m");
+        Assert.True(pet.IsGrounded);
+        Assert.True(pet.Transform.Position.Z <= 1f - pet.CapsuleRadius + 0.03f, $"still in the seat at {pet.Transform.Position}");
+    }
 }

@@ -142,7 +142,7 @@ internal static class ParkTargets
     /// <summary>A kiosk crate that breaks on a butt or on the tongue's letting go; its pieces are its own reaction.</summary>
     private static SceneObject Crate(SceneObject group, string name, Vector3 at, int index)
     {
-        var crate = Breakables.Single(group, name, new Placement(at, index * 23f), InteractiveMeshes.WoodCrate, new SingleBreak { Coins = 1 }).SceneObject;
+        var crate = Breakables.Single(group, name, new Placement(at, index * 23f), InteractiveMeshes.WoodCrate, new SingleBreak { Coins = 0 }).SceneObject;
         crate.AddComponent<AudioSource>();
         var beacon = crate.AddComponent<TargetBeacon>();
         beacon.Phase = index * 0.9f;
