@@ -29,9 +29,6 @@ namespace Petsim.Content.Tests.Missions;
 /// </summary>
 internal sealed class ReplayAutopilot : IInputFeed
 {
-    /// <summary>Seconds between two menu clicks, about as long as a player takes.</summary>
-    private const double ClickGap = 1.2;
-
     /// <summary>Seconds the player reads the objective before pressing start.</summary>
     private const double ReadingTime = 1.5;
 
@@ -56,26 +53,20 @@ internal sealed class ReplayAutopilot : IInputFeed
     private readonly int level;
     private readonly ParkMap map;
     private readonly NavPath path = new();
-    private readonly Queue<(string Path, string Panel)> clicks = new();
-    private readonly StringBuilder lines = new();
-    private double lastClick;
-    private double readyAt = double.NaN;
-    private float stickX;
-    private float stickZ;
+    private readonly PilotHands hands = new();
     private int frame;
-    private string? held;
     private double lastPress = double.NegativeInfinity;
 
     public ReplayAutopilot(int level, ParkMap map)
     {
         this.level = level;
         this.map = map;
-        clicks.Enqueue(("Canvas/IntroMenu/PlayButton", "Canvas/IntroMenu"));
-        clicks.Enqueue(("Canvas/MainMenu/ModesButton", "Canvas/MainMenu"));
-        clicks.Enqueue(("Canvas/ModeMenu/MissionsButton", "Canvas/ModeMenu"));
-        clicks.Enqueue(("Canvas/LevelMenu/" + MenuLevelPanel.TabPath(0), "Canvas/LevelMenu"));
-        clicks.Enqueue(("Canvas/LevelMenu/" + MenuLevelPanel.LevelPath(0, level), "Canvas/LevelMenu/Content/ParkLevels"));
-        clicks.Enqueue((StartButton, ObjectiveDialog));
+        hands.QueueClick("Canvas/IntroMenu/PlayButton", "Canvas/IntroMenu");
+        hands.QueueClick("Canvas/MainMenu/ModesButton", "Canvas/MainMenu");
+        hands.QueueClick("Canvas/ModeMenu/MissionsButton", "Canvas/ModeMenu");
+        hands.QueueClick("Canvas/LevelMenu/" + MenuLevelPanel.TabPath(0), "Canvas/LevelMenu");
+        hands.QueueClick("Canvas/LevelMenu/" + MenuLevelPanel.LevelPath(0, level), "Canvas/LevelMenu/Content/ParkLevels");
+        hands.QueueClick(StartButton, ObjectiveDialog, ReadingTime);
     }
 
     public const string ObjectiveDialog = "MissionCanvas/" + MissionDialogs.ObjectiveDialogName;
@@ -87,7 +78,7 @@ internal sealed class ReplayAutopilot : IInputFeed
 
     public bool Won { get; private set; }
 
-    public string Text => lines.ToString();
+    public string Text => hands.Text;
 
     public void Apply(Runtime runtime, InputLayer input)
     {
@@ -98,64 +89,25 @@ internal sealed class ReplayAutopilot : IInputFeed
             return;
         }
 
-        if (clicks.Count > 0)
+        if (hands.Click(runtime, scene, now))
         {
-            Click(runtime, scene, now);
+            Driving = hands.LastClicked == StartButton;
             return;
         }
 
-        if (Active(scene, WinDialog))
+        Driving = true;
+        if (PilotHands.Active(scene, WinDialog))
         {
             Won = true;
-            Stick(input, now, 0, 0);
+            hands.Stick(input, now, 0, 0);
             return;
         }
 
         if (frame++ % (60 / SteersPerSecond) == 0)
         {
-            if (held is not null)
-            {
-                Line(now, "release " + held);
-                input.SetDeviceButton(held, false);
-                held = null;
-            }
-
+            hands.ReleaseHeld(input, now);
             Steer(scene, input, now);
         }
-    }
-
-    private void Click(Runtime runtime, Scene scene, double now)
-    {
-        var (path, panel) = clicks.Peek();
-        if (!Active(scene, panel))
-        {
-            readyAt = double.NaN;
-            return;
-        }
-
-        if (double.IsNaN(readyAt))
-        {
-            readyAt = now;
-            Line(now, "await " + panel);
-        }
-
-        var wait = path == StartButton ? ReadingTime : ClickGap;
-        if (now - readyAt < wait || now - lastClick < ClickGap)
-        {
-            return;
-        }
-
-        clicks.Dequeue();
-        readyAt = double.NaN;
-        lastClick = now;
-        Line(now, "await " + path);
-        Line(now, "click " + path);
-        if (!UiSystem.Of(runtime).ClickPath(path))
-        {
-            throw new InvalidOperationException($"the autopilot could not click {path}");
-        }
-
-        Driving = path == StartButton;
     }
 
     private void Steer(Scene scene, InputLayer input, double now)
@@ -173,7 +125,7 @@ internal sealed class ReplayAutopilot : IInputFeed
         var goal = objective is null ? null : NextTarget(objective, at);
         if (goal is null)
         {
-            Stick(input, now, camera, Vector3.Zero, 0f);
+            hands.Stick(input, now, 0, 0);
             return;
         }
 
@@ -195,7 +147,7 @@ internal sealed class ReplayAutopilot : IInputFeed
             }
             else if (distance < TongueReach)
             {
-                Stick(input, now, camera, Vector3.Zero, 0f);
+                hands.Stick(input, now, 0, 0);
                 Press(input, now, InputNames.Toungue);
                 return;
             }
@@ -216,37 +168,16 @@ internal sealed class ReplayAutopilot : IInputFeed
             return;
         }
 
-        Stick(input, now, camera, Vector3.Normalize(to), scale);
+        hands.Toward(input, now, camera, to, scale);
     }
 
     /// <summary>Holds a button until the next steering step, at most once every <see cref="PressGap"/> seconds.</summary>
     private void Press(InputLayer input, double now, string button)
     {
-        if (held is not null || now - lastPress < PressGap)
+        if (now - lastPress >= PressGap && hands.Tap(input, now, button))
         {
-            return;
+            lastPress = now;
         }
-
-        lastPress = now;
-        held = button;
-        Line(now, "press " + button);
-        input.SetDeviceButton(button, true);
-    }
-
-    /// <summary>Points the stick along a world direction, relative to where the camera looks, at a share of full tilt.</summary>
-    private void Stick(InputLayer input, double now, Camera camera, Vector3 to, float scale)
-    {
-        if (scale <= 0f)
-        {
-            Stick(input, now, 0, 0);
-            return;
-        }
-
-        var forward = camera.Transform.Forward;
-        forward.Y = 0;
-        forward = Vector3.Normalize(forward);
-        var right = new Vector3(forward.Z, 0, -forward.X);
-        Stick(input, now, Vector3.Dot(to, right) * scale, Vector3.Dot(to, forward) * scale, normalise: false);
     }
 
     /// <summary>The next corner of the way round the park's solid things toward the goal.</summary>
@@ -289,46 +220,4 @@ internal sealed class ReplayAutopilot : IInputFeed
 
         return best;
     }
-
-    /// <summary>Sets the stick, written and applied in steps of 0.05 so the replay reads back the same floats.</summary>
-    private void Stick(InputLayer input, double now, float x, float z, bool normalise = true)
-    {
-        var length = MathF.Sqrt((x * x) + (z * z));
-        if (normalise && length > 1e-4f)
-        {
-            x /= length;
-            z /= length;
-        }
-
-        // Adding zero turns a negative zero into zero, which the replay writes as "0".
-        x = Quantise(x) + 0f;
-        z = Quantise(z) + 0f;
-        if (x != stickX)
-        {
-            stickX = x;
-            Line(now, "axis " + InputNames.HorizontalMove + " " + Format(x));
-        }
-
-        if (z != stickZ)
-        {
-            stickZ = z;
-            Line(now, "axis " + InputNames.VerticleMove + " " + Format(z));
-        }
-
-        input.SetDeviceAxis(InputNames.HorizontalMove, stickX);
-        input.SetDeviceAxis(InputNames.VerticleMove, stickZ);
-    }
-
-    private static float Quantise(float v) => float.Parse(Format(MathF.Round(v * 20f) / 20f), CultureInfo.InvariantCulture);
-
-    private static string Format(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
-
-    /// <summary>Times are cut to milliseconds: never later than the frame that applied them, never as early as the one before.</summary>
-    private void Line(double now, string text)
-    {
-        var ms = Math.Floor(now * 1000.0) / 1000.0;
-        lines.Append(ms.ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(text).Append('\n');
-    }
-
-    private static bool Active(Scene scene, string path) => scene.Find(path) is { ActiveInHierarchy: true };
 }

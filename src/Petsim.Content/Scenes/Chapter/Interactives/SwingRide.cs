@@ -1,14 +1,16 @@
 using System.Numerics;
 using Petsim.Game.Pet;
 using Petsim.Platform;
+using Petsim.Platform.Physics;
 using Petsim.Platform.Props;
 
 namespace Petsim.Content.Scenes.Chapter.Interactives;
 
 /// <summary>
 /// Sets a swing going while a pet rides it: a push and a pump to a good height as the pet sits
-/// down, facing the way the swing swings; when it gets off the pet stands upright again and the
-/// swing is left to settle, and once it hangs still its pendulum rests.
+/// down, facing the way the swing swings. When it gets off, the pet stands upright again where it
+/// boarded, which may lie in the seat's arc: the seat lets nothing bump into it while it settles
+/// (quickly), and once it hangs still its pendulum rests.
 /// </summary>
 internal sealed class SwingRide : Component
 {
@@ -17,13 +19,20 @@ internal sealed class SwingRide : Component
 
     public const float BoardPush = 45f;
 
+    /// <summary>How quickly an empty swing settles, per second.</summary>
+    public const float SettleDamping = 2f;
+
     /// <summary>Below this the swing counts as hanging still.</summary>
     private const float StillDegrees = 0.2f;
 
     public SwingPendulum? Pendulum;
     public swingPlayerHandler? Handler;
 
+    /// <summary>The seat's solid box, off while the empty seat settles.</summary>
+    public Collider? Solid;
+
     private Transform? rider;
+    private float ridingDamping;
 
     protected override void OnFrame()
     {
@@ -38,6 +47,7 @@ internal sealed class SwingRide : Component
             if (now != null)
             {
                 Pendulum.Enabled = true;
+                ridingDamping = Pendulum.Damping;
                 Pendulum.PumpAmplitude = RideAmplitude;
                 Pendulum.Push(BoardPush);
                 now.LocalRotation = Quaternion.Identity;
@@ -45,6 +55,8 @@ internal sealed class SwingRide : Component
             else
             {
                 Pendulum.PumpAmplitude = 0f;
+                Pendulum.Damping = SettleDamping;
+                SetSolid(false);
                 Upright(rider);
             }
 
@@ -56,6 +68,20 @@ internal sealed class SwingRide : Component
         {
             Pendulum.Stop();
             Pendulum.Enabled = false;
+            if (ridingDamping > 0f)
+            {
+                Pendulum.Damping = ridingDamping;
+            }
+
+            SetSolid(true);
+        }
+    }
+
+    private void SetSolid(bool on)
+    {
+        if (Solid != null)
+        {
+            Solid.Enabled = on;
         }
     }
 

@@ -40,7 +40,7 @@ internal static class Swings
         seat.Transform.LocalPosition = new Vector3(0f, -length, 0f);
         PropParts.Draw(seat, look.Seat);
         PropParts.Body(seat, 4f, kinematic: true);
-        PropParts.Box(seat, Vector3.Zero, look.SeatSize, trigger: false);
+        var solid = PropParts.Box(seat, Vector3.Zero, look.SeatSize, trigger: false);
 
         // Down to the ground and out in front and behind: a pet standing at the seat is inside.
         var volume = new Vector3(look.SeatSize.X + 0.5f, length * 0.45f + 0.6f, look.SeatSize.Z + 1.2f);
@@ -53,6 +53,7 @@ internal static class Swings
         var ride = seat.AddComponent<SwingRide>();
         ride.Pendulum = pendulum;
         ride.Handler = handler;
+        ride.Solid = solid;
         chapter.Swings.Add(handler);
         return handler;
     }
