@@ -157,6 +157,9 @@ internal sealed class PilotHands
         lines.Append(ms.ToString("0.000", CultureInfo.InvariantCulture)).Append(' ').Append(text).Append('\n');
     }
 
+    /// <summary>A comment line of its own (a step's name).</summary>
+    public void Comment(string text) => lines.Append("# ").Append(text).Append('\n');
+
     public static bool Active(Scene scene, string path) => scene.Find(path) is { ActiveInHierarchy: true };
 
     private static float Quantise(float v) => float.Parse(Format(MathF.Round(v * 20f) / 20f), CultureInfo.InvariantCulture);

@@ -39,7 +39,8 @@ internal static class ParkInteractives
     /// <summary>The kiosk's crates a butt breaks (<c>StateOfBreak</c> 0).</summary>
     public static readonly Vector3[] KioskCrates = [new(13.3f, 0f, 2.6f), new(17.7f, 0f, 2.6f), new(13.1f, 0f, 3.8f)];
 
-    public static readonly Vector3[] Boxes = [new(20.4f, 0f, 3.4f), new(10.6f, 0f, 3.8f)];
+    /// <summary>Plain crates (cardboard) to grab and drag about.</summary>
+    public static readonly Vector3[] Crates = [new(20.4f, 0f, 3.4f), new(10.6f, 0f, 3.8f)];
 
     /// <summary>Ground kept clear of trees and bushes for the props, as circles (x, z, radius).</summary>
     public static readonly (Vector2 At, float Radius)[] Reserved =
@@ -183,9 +184,9 @@ internal static class ParkInteractives
         Grabbables.Ball(group, "BeachBallEast", Placement.At(26.5f, -12.5f), ball, radius, 0.5f);
         Grabbables.Ball(group, "BeachBallLawn", Placement.At(9f, 13f), ball, radius, 0.5f);
         Grabbables.Box(group, "PicnicHamper", new Placement(HamperAt, -20f), InteractiveMeshes.PicnicHamper, 6f);
-        for (var i = 0; i < Boxes.Length; i++)
+        for (var i = 0; i < Crates.Length; i++)
         {
-            Grabbables.Box(group, "Box" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Placement(Boxes[i], 15f * i), InteractiveMeshes.CardboardCrate, 3f);
+            Grabbables.Box(group, "Crate" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Placement(Crates[i], 15f * i), InteractiveMeshes.CardboardCrate, 3f);
         }
     }
 
