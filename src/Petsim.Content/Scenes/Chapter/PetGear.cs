@@ -48,22 +48,24 @@ internal static class PetGear
         var controller = pet.GetComponent<ThirdPersonController>()!;
         var size = controller.CapsuleHeight / PresetPetHeight;
         var head = layout.HeadInPet + layout.Cranium;
-        var bodyY = layout.Body.Y;
 
         var hots = Head(pet, rig, shape, layout, head);
         var attack = AttackVolume(pet, shape, head);
         hots.AttackcapsuleCollider = attack;
 
-        var fire = Sized(EffectPresets.Fire(pet), new Vector3(0f, bodyY, 0f), size);
-        var hit = EffectPresets.HitStars(pet);
-        hit.Transform.LocalPosition = head + new Vector3(0f, shape.HeadSize * 1.6f, 0f);
-        var healing = Sized(EffectPresets.HealingSparkles(pet), new Vector3(0f, bodyY, 0f), size);
-        var sweat = EffectPresets.Sweat(pet);
-        sweat.Transform.LocalPosition = head + new Vector3(0f, shape.HeadSize, 0f);
-        var hurt = Sized(EffectPresets.Hurt(pet), new Vector3(0f, bodyY, 0f), size);
+        // On the body and head bones, so they go along when the pet flies as a ragdoll.
+        var trunk = rig.Body!.SceneObject;
+        var skull = rig.Head!.SceneObject;
+        var fire = Sized(EffectPresets.Fire(trunk), Vector3.Zero, size);
+        var hit = EffectPresets.HitStars(skull);
+        hit.Transform.LocalPosition = layout.Cranium + new Vector3(0f, shape.HeadSize * 1.6f, 0f);
+        var healing = Sized(EffectPresets.HealingSparkles(trunk), Vector3.Zero, size);
+        var sweat = EffectPresets.Sweat(skull);
+        sweat.Transform.LocalPosition = layout.Cranium + new Vector3(0f, shape.HeadSize, 0f);
+        var hurt = Sized(EffectPresets.Hurt(trunk), Vector3.Zero, size);
         var party = EffectPresets.Confetti(pet);
         party.Transform.LocalPosition = new Vector3(0f, controller.CapsuleHeight, 0f);
-        var trail = Sized(EffectPresets.BoostTrail(pet), new Vector3(0f, bodyY, -shape.BodyLength * 0.5f), size);
+        var trail = Sized(EffectPresets.BoostTrail(trunk), new Vector3(0f, 0f, -shape.BodyLength * 0.5f), size);
 
         var health = pet.AddComponent<DogHealthHandler>();
         health.HealthParticle = healing;
