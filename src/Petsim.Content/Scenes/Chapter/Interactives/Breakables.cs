@@ -72,8 +72,7 @@ internal static class Breakables
         var main = PropParts.Body(prop, pieceMass * pieces.Count, kinematic: true);
         var (low, high) = Bounds(pieces);
         PropParts.Box(prop, (low + high) * 0.5f, high - low, trigger: false);
-        var reach = PropParts.VolumeReach;
-        PropParts.Box(prop, ((low + high) * 0.5f) + new Vector3(0f, reach * 0.5f, 0f), high - low + new Vector3(2f * reach, reach, 2f * reach), trigger: true);
+        PropParts.Volume(prop, low, high);
 
         var breakable = prop.AddComponent<Zel_MultiObjectInteractionBehav>();
         for (var i = 0; i < pieces.Count; i++)

@@ -11,6 +11,13 @@ internal static class PropParts
     /// <summary>How far a prop's trigger volume reaches past its body, so a pet pushed off by the solver still stands inside it.</summary>
     public const float VolumeReach = 0.35f;
 
+    /// <summary>
+    /// A volume starts this far above the ground: one lying on the ground would overlap it, and
+    /// with the prop on a body that is a pair the physics keeps up every step for nothing. A pet's
+    /// capsule floats higher than this over its feet anyway.
+    /// </summary>
+    public const float VolumeLift = 0.06f;
+
     /// <summary>The model on a child of its own (so it can turn or hide without moving the colliders).</summary>
     public static MeshRenderer Model(SceneObject prop, Mesh mesh, string name = "Model", bool castShadows = true)
     {
@@ -30,11 +37,16 @@ internal static class PropParts
     /// <summary>A solid box round the mesh's bounds.</summary>
     public static BoxCollider Solid(SceneObject prop, Mesh mesh) => Box(prop, mesh.Bounds.Center, mesh.Bounds.Size, trigger: false);
 
-    /// <summary>A trigger box round the mesh's bounds, grown by <paramref name="reach"/> on every side but the bottom.</summary>
-    public static BoxCollider Volume(SceneObject prop, Mesh mesh, float reach = VolumeReach)
+    /// <summary>A trigger box round the mesh's bounds, grown by <paramref name="reach"/> on every side but the bottom, which is lifted off the ground.</summary>
+    public static BoxCollider Volume(SceneObject prop, Mesh mesh, float reach = VolumeReach) => Volume(prop, mesh.Bounds.Min, mesh.Bounds.Max, reach);
+
+    /// <summary>A trigger box round a box of the prop's space, as <see cref="Volume(SceneObject, Mesh, float)"/> makes it.</summary>
+    public static BoxCollider Volume(SceneObject prop, Vector3 low, Vector3 high, float reach = VolumeReach)
     {
-        var size = mesh.Bounds.Size + new Vector3(2f * reach, reach, 2f * reach);
-        return Box(prop, mesh.Bounds.Center + new Vector3(0f, reach * 0.5f, 0f), size, trigger: true);
+        var bottom = MathF.Max(low.Y, VolumeLift);
+        var min = new Vector3(low.X - reach, bottom, low.Z - reach);
+        var max = new Vector3(high.X + reach, MathF.Max(high.Y + reach, bottom + 0.1f), high.Z + reach);
+        return Box(prop, (min + max) * 0.5f, max - min, trigger: true);
     }
 
     public static BoxCollider Box(SceneObject prop, Vector3 centre, Vector3 size, bool trigger)

@@ -31,6 +31,9 @@ internal sealed class SwingRide : Component
     /// <summary>The seat's solid box, off while the empty seat settles.</summary>
     public Collider? Solid;
 
+    /// <summary>The chains' elastic effects: a swing at rest has nothing to bend them.</summary>
+    public List<ElasticEffect> Chains = new();
+
     private Transform? rider;
     private float ridingDamping;
 
@@ -47,6 +50,7 @@ internal sealed class SwingRide : Component
             if (now != null)
             {
                 Pendulum.Enabled = true;
+                SetChains(true);
                 ridingDamping = Pendulum.Damping;
                 Pendulum.PumpAmplitude = RideAmplitude;
                 Pendulum.Push(BoardPush);
@@ -68,12 +72,24 @@ internal sealed class SwingRide : Component
         {
             Pendulum.Stop();
             Pendulum.Enabled = false;
+            SetChains(false);
             if (ridingDamping > 0f)
             {
                 Pendulum.Damping = ridingDamping;
             }
 
             SetSolid(true);
+        }
+    }
+
+    private void SetChains(bool on)
+    {
+        foreach (var chain in Chains)
+        {
+            if (chain != null)
+            {
+                chain.Enabled = on;
+            }
         }
     }
 

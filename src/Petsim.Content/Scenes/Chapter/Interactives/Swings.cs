@@ -31,9 +31,10 @@ internal static class Swings
         pendulum.Damping = 0.35f;
 
         var links = Math.Max(1, (int)MathF.Round((length - (look.SeatSize.Y * 0.5f)) / look.LinkLength));
+        var chains = new List<ElasticEffect>(2);
         foreach (var side in new[] { -1f, 1f })
         {
-            Chain(hanger, side < 0 ? "ChainLeft" : "ChainRight", new Vector3(side * look.ChainSpread, 0f, 0f), links, look);
+            chains.Add(Chain(hanger, side < 0 ? "ChainLeft" : "ChainRight", new Vector3(side * look.ChainSpread, 0f, 0f), links, look));
         }
 
         var seat = new SceneObject(SeatName, hanger) { Tag = InteractionTags.Swing };
@@ -42,9 +43,11 @@ internal static class Swings
         PropParts.Body(seat, 4f, kinematic: true);
         var solid = PropParts.Box(seat, Vector3.Zero, look.SeatSize, trigger: false);
 
-        // Down to the ground and out in front and behind: a pet standing at the seat is inside.
-        var volume = new Vector3(look.SeatSize.X + 0.5f, length * 0.45f + 0.6f, look.SeatSize.Z + 1.2f);
-        PropParts.Box(seat, new Vector3(0f, (volume.Y * 0.5f) - 0.6f, 0f), volume, trigger: true);
+        // From just above the ground (the frame stands on it) to half a metre over the seat, and out
+        // in front and behind: a pet standing at the seat is inside.
+        var down = pivot.Position.Y - length - PropParts.VolumeLift;
+        var volume = new Vector3(look.SeatSize.X + 0.5f, down + 0.5f, look.SeatSize.Z + 1.2f);
+        PropParts.Box(seat, new Vector3(0f, (0.5f - down) * 0.5f, 0f), volume, trigger: true);
 
         var point = new SceneObject(SeatPointName, seat);
         point.Transform.LocalPosition = new Vector3(0f, look.SeatSize.Y * 0.5f, 0f);
@@ -54,12 +57,13 @@ internal static class Swings
         ride.Pendulum = pendulum;
         ride.Handler = handler;
         ride.Solid = solid;
+        ride.Chains = chains;
         chapter.Swings.Add(handler);
         return handler;
     }
 
     /// <summary>Links hanging one under the other, so the elastic effect bends the chain link by link.</summary>
-    private static void Chain(SceneObject hanger, string name, Vector3 at, int links, SwingLook look)
+    private static ElasticEffect Chain(SceneObject hanger, string name, Vector3 at, int links, SwingLook look)
     {
         var chain = new SceneObject(name, hanger);
         chain.Transform.LocalPosition = at;
@@ -75,5 +79,6 @@ internal static class Swings
         var elastic = chain.AddComponent<ElasticEffect>();
         elastic.elasticity = 0.35f;
         elastic.slackness = 0.1f;
+        return elastic;
     }
 }
