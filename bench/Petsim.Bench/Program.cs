@@ -15,6 +15,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["nav"] = NavBenchmark.Run,
     ["physics-scale"] = PhysicsScaleBenchmark.Run,
     ["accessories"] = AccessoryBenchmark.Run,
+    ["menu-rewards"] = MenuRewardsBenchmark.Run,
+    ["owner-house"] = OwnerHouseBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown,

@@ -18,7 +18,7 @@ using Camera = Petsim.Platform.Rendering.Camera;
 namespace Petsim.Bench;
 
 /// <summary>
-/// In a real 1280x720 window (under Xvfb on CI), for the main menu, the Park and a synthetic stage
+/// In a real 1280x720 window (under Xvfb on CI), for the main menu, the Park, the Owner House and a synthetic stage
 /// of many props: a frame of the game's renderer (runtime frame,
 /// draw list, shadow map, lit pass, anti-aliasing, UI) against raylib drawing the same meshes
 /// and UI rectangles through the same camera, in the same run. Two raylib baselines:
@@ -36,6 +36,7 @@ internal static class RenderBenchmark
 {
     private const int MainMenuIndex = 1;
     private const int ParkIndex = 2;
+    private const int OwnerHouseIndex = 3;
     private const int MeshCount = 300;
     private const int PanelCount = 40;
     private const int FramesPerRound = 40;
@@ -56,6 +57,7 @@ internal static class RenderBenchmark
         {
             Measure($"main menu (build index {MainMenuIndex})", BuildList.Scenes, MainMenuIndex);
             Measure($"Park in free roam (build index {ParkIndex})", BuildList.Scenes, ParkIndex, FreeRoam);
+            Measure($"Owner House in free roam (build index {OwnerHouseIndex})", BuildList.Scenes, OwnerHouseIndex, FreeRoam);
             Measure(
                 $"stage of {MeshCount} meshes + {PanelCount} UI panels",
                 [new SceneBuildEntry("Render bench", scene => RenderStage.Build(scene, MeshCount, PanelCount))],

@@ -7,7 +7,7 @@ namespace Petsim.Bench;
 /// <summary>
 /// The game as a player starts it, in a window (under Xvfb on CI), each run a fresh process of the
 /// Release build on a data folder that has been played once: process start to the first menu frame
-/// on screen, and for every scene its load to its first drawn frame, cold (the first load of a
+/// on screen (after the start scene's pass-through of two seconds), and for every scene its load to its first drawn frame, cold (the first load of a
 /// fresh process started at that scene) and warm (loaded again in the same process, after the
 /// menu). The game writes the timings to its log; rounds are fresh processes, the median is quoted.
 /// </summary>
@@ -15,7 +15,11 @@ internal static partial class StartupBenchmark
 {
     private const int Rounds = 5;
     private const int SceneCount = 8;
-    private const double MenuGoal = 1.0;
+    /// <summary>A second of the game's own, after the start scene's two seconds of pass-through (one to hear the stored consent answer, one to start the adverts).</summary>
+    private const double MenuGoal = 3.0;
+
+    /// <summary>Frames that take a later start through the start scene's pass-through into the menu.</summary>
+    private const string MenuFrames = "200";
     private const double LoadGoal = 0.3;
 
     public static void Run()
@@ -36,8 +40,8 @@ internal static partial class StartupBenchmark
         var folder = Path.Combine(Path.GetTempPath(), "petsim-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
-            // The save has been played once: whatever a first start asks or writes is behind it.
-            Play(game, folder, "--frames", "30");
+            // The save has been played once: whatever a first start asks or writes (the consent question) is behind it.
+            Play(game, folder, "--frames", MenuFrames, "--replay", ReplayFiles.Find("consent-no.txt"));
             var menu = new List<double>(Rounds);
             var cold = new List<double>[SceneCount];
             var warm = new List<double>[SceneCount];
@@ -49,7 +53,7 @@ internal static partial class StartupBenchmark
 
             for (var round = 0; round < Rounds; round++)
             {
-                var start = Play(game, folder, "--frames", "12");
+                var start = Play(game, folder, "--frames", MenuFrames);
                 if (MenuLine().Match(start) is { Success: true } m)
                 {
                     menu.Add(Seconds(m.Groups["start"].Value));

@@ -42,46 +42,66 @@ internal sealed class QuadrupedActionClips
         return b.Build();
     }
 
-    /// <summary>Crouch, spring, tuck, land; the landing raises the end-of-jump event.</summary>
+    /// <summary>
+    /// A leap that reads from behind as one: a quick crouch on the haunches as the body leaves the
+    /// ground, then stretched out flat with the forelegs reaching ahead, the hind legs kicked back
+    /// and the head pushed forward; tucked up over the top; forelegs reaching down, and a soft
+    /// landing on bent legs. The body never tips nose-up past a few degrees, which would read as
+    /// the pet standing up. The air time matches the controller's jump (a little under a second);
+    /// the landing raises the end-of-jump event.
+    /// </summary>
     public AnimationClip Jump()
     {
-        var b = new PoseClipBuilder("jump", 0.9f, loop: false);
-        Stand(b, 0.15f, Lift(-0.16f), -4f);
-        Legs(b, 0.3f, front: (50f, -25f), hind: (-50f, 12f));
-        BodyKey(b, 0.3f, Lift(0.1f), 18f);
-        Legs(b, 0.5f, front: (40f, -85f), hind: (5f, 65f));
-        BodyKey(b, 0.5f, Lift(0.08f), 2f);
-        Legs(b, 0.65f, front: (22f, -8f), hind: (-25f, 30f));
-        BodyKey(b, 0.65f, Lift(0.02f), -8f);
-        Stand(b, 0.78f, Lift(-0.12f), -3f);
-        b.Key(0.15f, B.Neck, x: 10f).Key(0.3f, B.Neck, x: -15f).Key(0.65f, B.Neck, x: -5f).Key(0.78f, B.Neck, x: 8f);
-        b.Key(0.3f, B.Tail, x: 25f).Key(0.65f, B.Tail, x: 15f);
-        b.Key(0.3f, B.EarLeft, x: -30f).Key(0.3f, B.EarRight, x: -30f).Key(0.6f, B.EarLeft, x: 15f).Key(0.6f, B.EarRight, x: 15f);
+        var b = new PoseClipBuilder("jump", 1f, loop: false);
+        Stand(b, 0.06f, new Vector3(0f, -0.14f * leg, -0.04f * leg), 4f);
+        Legs(b, 0.2f, front: (72f, 8f), hind: (-68f, -6f));
+        BodyKey(b, 0.2f, Lift(0.04f), 5f);
+        Legs(b, 0.38f, front: (80f, 4f), hind: (-75f, -4f));
+        BodyKey(b, 0.38f, Lift(0.06f), 0f);
+        Legs(b, 0.56f, front: (55f, -110f), hind: (40f, 80f));
+        BodyKey(b, 0.56f, Lift(0.08f), -5f);
+        Legs(b, 0.76f, front: (40f, -10f), hind: (-25f, 35f));
+        BodyKey(b, 0.76f, Lift(0.02f), -10f);
+        Stand(b, 0.9f, Lift(-0.13f), -3f);
+        Stand(b, 1f, Lift(-0.03f), 0f);
+        b.Key(0f, B.Neck).Key(0.06f, B.Neck, x: 8f).Key(0.2f, B.Neck, x: 22f).Key(0.38f, B.Neck, x: 26f).Key(0.56f, B.Neck, x: 14f).Key(0.76f, B.Neck, x: 4f).Key(0.9f, B.Neck, x: 10f).Key(1f, B.Neck);
+        b.Key(0f, B.Head).Key(0.2f, B.Head, x: -8f).Key(0.38f, B.Head, x: -10f).Key(0.76f, B.Head, x: -4f).Key(1f, B.Head);
+        b.Key(0f, B.Tail).Key(0.2f, B.Tail, x: 40f).Key(0.56f, B.Tail, x: 25f).Key(0.9f, B.Tail, x: -10f).Key(1f, B.Tail);
+        b.Key(0f, B.EarLeft).Key(0f, B.EarRight).Key(0.2f, B.EarLeft, x: -25f).Key(0.2f, B.EarRight, x: -25f)
+            .Key(0.76f, B.EarLeft, x: 10f).Key(0.76f, B.EarRight, x: 10f).Key(1f, B.EarLeft).Key(1f, B.EarRight);
         if (playEvents)
         {
-            b.Event(0.78f, PetEvents.Landed);
+            b.Event(0.9f, PetEvents.Landed);
         }
 
         return b.Build();
     }
 
-    /// <summary>Rear back, butt forward with the head, then a bark or two; the end raises the end-of-attack event.</summary>
+    /// <summary>
+    /// Draws back, butts forward with the head, then barks twice with the head pushed forward and a
+    /// little up, the jaw wide and the ears up, so that from behind the head reads as barking ahead
+    /// instead of thrown back; the end raises the end-of-attack event.
+    /// </summary>
     public AnimationClip Attack()
     {
         var b = new PoseClipBuilder("attack", 1f, loop: false);
-        Stand(b, 0.2f, new Vector3(0f, -0.04f * leg, -0.1f * leg), 6f);
-        Stand(b, 0.38f, new Vector3(0f, -0.07f * leg, 0.14f * leg), -12f);
-        Stand(b, 0.55f, new Vector3(0f, -0.02f * leg, 0.03f * leg), 4f);
-        Stand(b, 0.85f, new Vector3(0f, -0.01f * leg, 0.01f * leg), 2f);
-        b.Key(0.2f, B.Neck, x: -18f).Key(0.38f, B.Neck, x: 28f).Key(0.55f, B.Neck, x: -22f).Key(0.85f, B.Neck, x: -15f);
-        b.Key(0.2f, B.Head, x: -10f).Key(0.38f, B.Head, x: 18f).Key(0.55f, B.Head, x: -14f).Key(0.85f, B.Head, x: -8f);
-        b.Key(0.2f, B.EarLeft, x: -35f).Key(0.2f, B.EarRight, x: -35f).Key(0.5f, B.EarLeft, x: 10f).Key(0.5f, B.EarRight, x: 10f);
-        b.Key(0.2f, B.Tail, x: 30f).Key(0.85f, B.Tail, x: 20f);
-        if (style.Barks)
-        {
-            b.Key(0.5f, B.Jaw).Key(0.6f, B.Jaw, x: 28f).Key(0.68f, B.Jaw, x: 4f).Key(0.76f, B.Jaw, x: 24f).Key(0.86f, B.Jaw);
-        }
+        Stand(b, 0.15f, new Vector3(0f, -0.04f * leg, -0.1f * leg), 4f);
+        Stand(b, 0.32f, new Vector3(0f, -0.07f * leg, 0.14f * leg), -10f);
+        Stand(b, 0.48f, new Vector3(0f, -0.03f * leg, 0.08f * leg), -3f);
+        Stand(b, 0.72f, new Vector3(0f, -0.03f * leg, 0.09f * leg), -3f);
+        Stand(b, 0.9f, new Vector3(0f, -0.01f * leg, 0.02f * leg), 0f);
+        b.Key(0f, B.Neck).Key(0.15f, B.Neck, x: -8f).Key(0.32f, B.Neck, x: 26f).Key(0.48f, B.Neck, x: 10f).Key(0.62f, B.Neck, x: 12f)
+            .Key(0.72f, B.Neck, x: 10f).Key(0.9f, B.Neck, x: 4f).Key(1f, B.Neck);
+        b.Key(0f, B.Head).Key(0.15f, B.Head, x: -2f).Key(0.32f, B.Head, x: 14f).Key(0.48f, B.Head, x: -20f).Key(0.62f, B.Head, x: -12f)
+            .Key(0.72f, B.Head, x: -20f).Key(0.86f, B.Head, x: -6f).Key(1f, B.Head);
 
+        // Ears stay up and a little forward the whole time: laid back, seen from behind, they look like shut eyes.
+        b.Key(0f, B.EarLeft).Key(0f, B.EarRight).Key(0.15f, B.EarLeft, x: 8f).Key(0.15f, B.EarRight, x: 8f)
+            .Key(0.48f, B.EarLeft, x: 14f).Key(0.48f, B.EarRight, x: 14f).Key(0.86f, B.EarLeft, x: 10f).Key(0.86f, B.EarRight, x: 10f)
+            .Key(1f, B.EarLeft).Key(1f, B.EarRight);
+        b.Key(0.15f, B.Tail, x: 30f).Key(0.85f, B.Tail, x: 20f).Key(1f, B.Tail);
+        var open = style.Barks ? 32f : 18f;
+        b.Key(0.44f, B.Jaw).Key(0.52f, B.Jaw, x: open).Key(0.62f, B.Jaw, x: 5f).Key(0.72f, B.Jaw, x: open * 0.9f).Key(0.84f, B.Jaw).Key(1f, B.Jaw);
         if (playEvents)
         {
             b.Event(1f, PetEvents.AttackEnded);

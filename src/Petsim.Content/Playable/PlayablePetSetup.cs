@@ -11,9 +11,9 @@ namespace Petsim.Content.Playable;
 
 /// <summary>
 /// Makes a roster pet playable: a capsule body under a third-person controller sized from the
-/// pet's proportions, the input bridge, the animation handler with the kind's sound sets on an
-/// audio source, footprints from a flat print template, the gait sync that keeps the feet planted
-/// and the ragdoll a knock-down throws it into.
+/// pet's proportions with a bumper box making its neck and head solid, the input bridge, the
+/// animation handler with the kind's sound sets on an audio source, footprints from a flat print
+/// template, the gait sync that keeps the feet planted and the ragdoll a knock-down throws it into.
 /// </summary>
 public static class PlayablePetSetup
 {
@@ -53,6 +53,7 @@ public static class PlayablePetSetup
         controller.RunningSpeed = size.RunSpeed;
         controller.SprintSpeed = size.SprintSpeed;
         controller.JumpHeight = JumpHeight;
+        PetBumper.Add(pet, rig, entry.Shape, size.StepHeight);
 
         var input = pet.AddComponent<ThirdPersonInputMobile>();
         input.Controller = controller;

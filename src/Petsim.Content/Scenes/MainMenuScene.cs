@@ -15,7 +15,10 @@ namespace Petsim.Content.Scenes;
 /// </summary>
 internal static class MainMenuScene
 {
-    public static readonly SceneBuildEntry Entry = new("Main Menu", Build);
+    public static readonly SceneBuildEntry Entry = new("Main Menu", scene => Build(scene, rewards: true));
+
+    /// <summary>The menu without its rewards and adverts, to measure what they cost.</summary>
+    internal static readonly SceneBuildEntry WithoutRewards = new("Main Menu", scene => Build(scene, rewards: false));
 
     /// <summary>The eleven panels the menu script switches, in drawing order.</summary>
     public static readonly IReadOnlyList<string> Panels =
@@ -26,7 +29,7 @@ internal static class MainMenuScene
 
     public const string SettingsPanel = "Settings";
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, bool rewards)
     {
         var audio = SceneAudio.Manager(scene);
         var wallet = scene.CreateObject("Wallet");
@@ -56,6 +59,10 @@ internal static class MainMenuScene
         OverlayPanels.Store(screens["StoreMenu"], context);
         OverlayPanels.DailyReward(screens["DailyRewardMenu"], context);
         OverlayPanels.Settings(settings, context, audio);
+        if (rewards)
+        {
+            MenuRewards.Build(scene, canvas, screens, settings, context);
+        }
 
         Wire(menu, camera, points, screens, loading.SceneObject);
         Wallet(wallet, context);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Petsim.Content.Scenes.MainMenu;
+using Petsim.Content.Scenes.Start;
 using Petsim.Content.Ui;
-using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.Scenes;
 using Petsim.Platform.UI;
@@ -9,7 +9,10 @@ using static Petsim.Content.Ui.UiKit;
 
 namespace Petsim.Content.Scenes;
 
-/// <summary>Build index 0: the title card, then the main menu through the loading screen.</summary>
+/// <summary>
+/// Build index 0: the title card under the consent question (asked on the first start only), then
+/// the main menu through the loading screen.
+/// </summary>
 internal static class StartScene
 {
     public static readonly SceneBuildEntry Entry = new("Start", Build);
@@ -26,8 +29,6 @@ internal static class StartScene
         Label(tagline, "Text", "Play, explore and make mischief!", Centre, new Vector2(0, -2), new Vector2(820, 64), 44, Color.White, outline: true);
 
         var loading = LoadingScreen.Build(canvas, "Tip: win a Park mission to meet new owners!");
-        var intro = canvas.AddComponent<IntroTitleScript>();
-        intro.loadingScreen = loading;
-        intro.nextScene = BuildIndices.MainMenu;
+        StartServices.Build(scene, canvas, loading);
     }
 }

@@ -50,18 +50,28 @@ internal static partial class UiKit
 
     /// <summary>
     /// A dark veil with a padlock over a locked button; it takes the pointer so the button under
-    /// it stays untouched. Wide buttons carry the padlock at their right end, cards over their icon.
+    /// it stays untouched, and a click on it shows <paramref name="hint"/> (how to open it) on the
+    /// spot. Wide buttons carry the padlock at their right end, cards over their icon.
     /// </summary>
-    public static SceneObject LockVeil(Button button, float radius) => LockVeil(button.SceneObject, Centre, Vector2.Zero, button.GetComponent<UiRect>()!.SizeDelta, radius);
+    public static SceneObject LockVeil(Button button, float radius, string? hint = null) => LockVeil(button.SceneObject, Centre, Vector2.Zero, button.GetComponent<UiRect>()!.SizeDelta, radius, hint);
 
-    /// <summary>A lock veil of its own size, for holders that keep the veil beside their button.</summary>
-    public static SceneObject LockVeil(SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, float radius)
+    /// <summary>
+    /// A lock veil of its own size, for holders that keep the veil beside their button.
+    /// <paramref name="padlock"/> puts the padlock of a card elsewhere than over a card button's
+    /// icon: its centre's height from the top, and its size.
+    /// </summary>
+    public static SceneObject LockVeil(SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, float radius, string? hint = null, (float Top, float Size)? padlock = null)
     {
         var veil = Box(parent, "Lock", anchor, offset, size, Palette.LockVeil, radius, raycast: true).SceneObject;
+        if (hint is not null)
+        {
+            veil.AddComponent<LockHint>().Message = hint;
+        }
+
         // A wide button keeps its label: the badge sits on its top-right corner, half outside.
         var wide = size.X > size.Y * 2;
-        var iconSize = wide ? size.Y * 0.48f : size.X * 0.4f;
-        var badge = wide ? new Vector2(-iconSize * 0.2f, iconSize * 0.2f) : new Vector2(0, size.Y * 0.38f);
+        var iconSize = wide ? size.Y * 0.48f : padlock?.Size ?? size.X * 0.4f;
+        var badge = wide ? new Vector2(-iconSize * 0.2f, iconSize * 0.2f) : new Vector2(0, padlock?.Top ?? size.Y * 0.38f);
         var halo = Box(veil, "Badge", wide ? TopRight : Top, badge, new Vector2(iconSize * 1.25f), Palette.LockBadge, iconSize * 0.625f).SceneObject;
         Icon(halo, "Icon", IconLibrary.Lock(), Centre, Vector2.Zero, iconSize);
         return veil;

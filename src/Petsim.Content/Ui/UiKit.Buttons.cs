@@ -45,6 +45,35 @@ internal static partial class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A tab: a small icon in its top band and, under it, a label big enough to read on a small
+    /// window, wrapping onto a second line. Its lock veil puts the padlock over the icon
+    /// (<see cref="TabPadlock"/>), so the label still says what is locked.
+    /// </summary>
+    public static Button TabButton(SceneObject parent, string name, string label, Sprite icon, Candy candy, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, bool rim = true)
+    {
+        var button = Face(parent, name, candy, anchor, offset, size, CardRadius, rim);
+        var obj = button.SceneObject;
+        var (iconAt, iconSize) = TabIcon(size);
+        Icon(obj, "Icon", icon, Top, new Vector2(0, iconAt), iconSize);
+        var band = size.Y - iconSize - 16;
+        Label(obj, "Label", label, Bottom, new Vector2(0, -(band * 0.5f) - 6), new Vector2(size.X - 24, band), fontSize, Color.White, outline: true);
+        return button;
+    }
+
+    /// <summary>Where the padlock of a locked tab goes: over its icon, the height of its centre from the top and the padlock's size.</summary>
+    public static (float Top, float Size) TabPadlock(Vector2 size)
+    {
+        var (iconAt, iconSize) = TabIcon(size);
+        return (iconAt, iconSize * 0.85f);
+    }
+
+    private static (float At, float Size) TabIcon(Vector2 size)
+    {
+        var iconSize = size.Y * 0.34f;
+        return (8 + (iconSize * 0.5f), iconSize);
+    }
+
     /// <summary>A round icon button, with a caption under it when one is given.</summary>
     public static Button RoundButton(SceneObject parent, string name, Sprite icon, Candy candy, Vector2 anchor, Vector2 offset, float diameter, string? caption = null)
     {

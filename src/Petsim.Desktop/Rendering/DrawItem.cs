@@ -24,6 +24,9 @@ internal struct DrawItem
 
     public bool Transparent;
 
+    /// <summary>Faded by the camera because it stands in the way: drawn see-through, nearest surface only.</summary>
+    public bool Faded;
+
     public bool CastShadows;
 
     /// <summary>A caster that moved lately: drawn into the shadow map every frame it changes, over the cached settled ones.</summary>

@@ -212,15 +212,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var material = renderer.Material ?? DefaultMaterial;
+            var color = material.Color;
+            var faded = renderer.FadeAlpha < 0.999f;
+            if (faded)
+            {
+                color = color.WithAlpha(color.A * renderer.FadeAlpha);
+            }
+
             ref var item = ref list.Add();
             item.Mesh = gpu;
             item.RaylibWorld = RaylibSpace.ToRaylib(world);
             item.Center = center;
             item.Radius = radius;
-            item.Color = ToRaylib(material.Color);
+            item.Color = ToRaylib(color);
             item.Texture = material.Texture is { } sprite ? textures.Get(sprite) : SpriteTextures.White;
             item.Unlit = material.Unlit;
-            item.Transparent = material.IsTransparent;
+            item.Transparent = material.IsTransparent || faded;
+            item.Faded = faded;
+
+            // A faded prop still casts its shadow, so fading it in and out never pops the shadow.
             item.CastShadows = renderer.CastShadows && !material.IsTransparent;
             item.InView = inView;
             item.Moving = false;
@@ -294,6 +304,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lit.SetUnlit(item.Unlit);
             lit.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = item.Color;
             lit.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = item.Texture;
+            if (item.Faded)
+            {
+                DrawFaded(item);
+                continue;
+            }
+
             var parts = item.Mesh.Parts;
             for (var p = 0; p < parts.Length; p++)
             {
@@ -305,6 +321,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LitShader.UnbindShadowMap();
         Raylib.EndMode3D();
         RaylibSpace.RestoreRaylibCulling();
+    }
+
+    /// <summary>
+    /// A prop faded by the camera: its depth first, then its colour where it is nearest, so only its
+    /// front surface shows as an even veil instead of every plank and bar behind it adding up.
+    /// </summary>
+    private void DrawFaded(in DrawItem item)
+    {
+        var parts = item.Mesh.Parts;
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        for (var p = 0; p < parts.Length; p++)
+        {
+            Raylib.DrawMesh(parts[p], lit.Material, item.RaylibWorld);
+        }
+
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthMask();
+        for (var p = 0; p < parts.Length; p++)
+        {
+            Raylib.DrawMesh(parts[p], lit.Material, item.RaylibWorld);
+        }
     }
 
     private static float MaxScale(in Matrix4x4 m)

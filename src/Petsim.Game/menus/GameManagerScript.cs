@@ -197,12 +197,39 @@ public sealed class GameManagerScript : Component
             temp.ObjectCallBackStart();
         }
         ShowGameUI();
+
+        // The mission is on: its card has nothing more to start, the pause menu shows the objective.
+        if (!freeRoam && Exists(temp))
+        {
+            ObjectiveButton.SetActive(false);
+        }
     }
 
+    /// <summary>"Later" on the mission card: the objective button brings the card back, so the mission can still start.</summary>
     public void ObjectiveCancel()
     {
         ObjectiveMenu.SetActive(false);
         ShowGameUI();
+        if (!freeRoam && !playStarted)
+        {
+            ObjectiveButton.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// The objective button: the mission card again while a mission waits for its start (after
+    /// "Later"), the mode's objective otherwise (free roam, a chapter whose missions are not built).
+    /// </summary>
+    public void ReopenObjectiveDialog()
+    {
+        if (!freeRoam && !playStarted && Exists(temp))
+        {
+            ObjectiveMenu.SetActive(true);
+            HideGameUI();
+            return;
+        }
+
+        ModeObjectiveDialog.SetActive(true);
     }
 
     public void UnPause()

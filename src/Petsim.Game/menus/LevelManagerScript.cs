@@ -8,7 +8,7 @@ namespace Petsim.Game.Menus;
 /// The level panel of the main menu: five chapter holders and five level holders per chapter,
 /// opened from the lock keys each time the panel starts, and the buttons that start a level.
 /// A holder's child 0 carries its button and child 1 its lock overlay; holders start locked and
-/// are only ever opened here.
+/// are only ever opened here. A level holder with a child 2 shows it once the level is finished.
 /// </summary>
 public sealed class LevelManagerScript : Component
 {
@@ -46,6 +46,7 @@ public sealed class LevelManagerScript : Component
                 if (IsOpen(chapter, level))
                 {
                     Unlock(LevelButtons(chapter)[level]);
+                    ShowFinished(LevelButtons(chapter)[level], IsFinished(chapter, level));
                 }
             }
         }
@@ -98,6 +99,21 @@ public sealed class LevelManagerScript : Component
     }
 
     private bool IsOpen(int chapter, int level) => Store.GetInt(PersistentKeys.LevelLock(chapter, level)) == 1;
+
+    /// <summary>
+    /// A win opens the next level's key (the last level's key past the end too) and clears its
+    /// video mark; a next level opened only by a video says nothing about this one.
+    /// </summary>
+    private bool IsFinished(int chapter, int level) =>
+        IsOpen(chapter, level + 1) && Store.GetInt(PersistentKeys.LevelLockAds(chapter, level + 1)) != 1;
+
+    private static void ShowFinished(SceneObject holder, bool finished)
+    {
+        if (holder.ChildCount > 2)
+        {
+            holder.GetChild(2).SetActive(finished);
+        }
+    }
 
     private List<SceneObject> LevelButtons(int chapter) => chapter switch
     {

@@ -18,6 +18,9 @@ public sealed class AndroidNotificationHandler : Component
     public const string PauseTitle = "Reminder Notification!";
     public const string PauseText = "You're paused The Game";
 
+    /// <summary>The error-level line of a reminder that appeared while the game runs.</summary>
+    public const string ReceivedLine = "Notification Sent";
+
     private static readonly TimeSpan ClaimDelay = TimeSpan.FromSeconds(10);
 
     public NotificationChannel? defaultNotificationChannel;
@@ -29,7 +32,7 @@ public sealed class AndroidNotificationHandler : Component
     private bool holdsPauseNotice;
 
     /// <summary>Logs each notification that appears while the game runs.</summary>
-    public void ReceivedNotificationHandler(object? sender, NotificationReceivedEventArgs args) => Log.Error("Notification Sent");
+    public void ReceivedNotificationHandler(object? sender, NotificationReceivedEventArgs args) => Log.Error(ReceivedLine);
 
     protected override void OnStarted()
     {

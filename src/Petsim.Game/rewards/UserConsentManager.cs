@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Petsim.Game.Menus;
 using Petsim.Platform;
 using Petsim.Platform.Services.Ads;
@@ -10,11 +11,12 @@ namespace Petsim.Game.Rewards;
 /// to the next scene through the loading screen, a second after the answer and a second after
 /// the start of the wrapper. Later starts pass through with the stored answer in the same two
 /// seconds. The menu is not entered while this launch's remote switch is still being fetched,
-/// for at most <see cref="RemoteSwitchWaitSeconds"/>, so the menu reads the value fetched now.
+/// for at most <see cref="RemoteSwitchWaitSeconds"/> of wall-clock time, so the menu reads the
+/// value fetched now.
 /// </summary>
 public sealed class UserConsentManager : Component
 {
-    /// <summary>Longest real-time wait for the remote switch before the menu loads with the value stored earlier.</summary>
+    /// <summary>Longest wait, in seconds of wall-clock time, for the remote switch before the menu loads with the value stored earlier.</summary>
     public const float RemoteSwitchWaitSeconds = 5f;
 
     private const float StepSeconds = 1f;
@@ -97,11 +99,12 @@ public sealed class UserConsentManager : Component
 
     private IEnumerator<Wait> LoadWhenSwitchSettled()
     {
-        var waited = 0f;
-        while (RemoteConfig_Kel_Script.IsFetching(Runtime) && waited < RemoteSwitchWaitSeconds)
+        // The fetch runs on a worker by the wall clock. Frames may race far ahead of it (a headless
+        // run of fixed frames passes five seconds in a few milliseconds), so the wait is wall time.
+        var since = Stopwatch.GetTimestamp();
+        while (RemoteConfig_Kel_Script.IsFetching(Runtime) && Stopwatch.GetElapsedTime(since).TotalSeconds < RemoteSwitchWaitSeconds)
         {
             yield return Wait.Frame;
-            waited += Time.UnscaledDeltaTime;
         }
 
         var next = Runtime.Scenes.ActiveSceneIndex + 1;

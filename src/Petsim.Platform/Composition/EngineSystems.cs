@@ -20,5 +20,8 @@ public enum EngineSystems
     AdPlugin = 1 << 8,
     Notifications = 1 << 9,
     RemoteConfig = 1 << 10,
-    All = Physics | Ui | Input | Adverts | Tweens | Animation | Audio | Pause | AdPlugin | Notifications | RemoteConfig,
+
+    /// <summary>The camera's fade of props between it and its target.</summary>
+    CameraFade = 1 << 11,
+    All = Physics | Ui | Input | Adverts | Tweens | Animation | Audio | Pause | AdPlugin | Notifications | RemoteConfig | CameraFade,
 }

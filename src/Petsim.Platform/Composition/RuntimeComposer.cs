@@ -2,6 +2,7 @@ using Petsim.Platform.Animation;
 using Petsim.Platform.Audio;
 using Petsim.Platform.Input;
 using Petsim.Platform.Physics;
+using Petsim.Platform.Rendering;
 using Petsim.Platform.Scenes;
 using Petsim.Platform.Services;
 using Petsim.Platform.Services.Ads;
@@ -105,6 +106,12 @@ public static class RuntimeComposer
         if (options.Has(EngineSystems.Animation))
         {
             AnimationSystem.Install(runtime);
+        }
+
+        // The camera fade, after the late frame step: cameras have moved, the frame is not drawn yet.
+        if (options.Has(EngineSystems.CameraFade))
+        {
+            OccluderFadeSystem.Install(runtime);
         }
 
         // 7. Audio, at the frame's end: the output feeds its streams once everything has played.

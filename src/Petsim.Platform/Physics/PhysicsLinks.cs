@@ -63,6 +63,9 @@ internal sealed class BodyLink
     /// <summary>Woken by game code since the last step (Jitter wakes it as the next step begins).</summary>
     public bool Waking;
 
+    /// <summary>Given a speed or a push by game code for the coming step; such a body is never put to sleep in that step.</summary>
+    public bool Kicked;
+
     /// <summary>Bodies of one group (a ragdoll's bones and its character) never touch each other; 0 is no group.</summary>
     public int Group;
 }

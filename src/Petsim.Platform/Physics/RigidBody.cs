@@ -162,6 +162,7 @@ public sealed partial class RigidBody : Component
                 JitterBody.Velocity = value.ToJitter();
                 if (value != Vector3.Zero)
                 {
+                    Link.Kicked = true;
                     WakeUp();
                 }
             }
@@ -180,6 +181,7 @@ public sealed partial class RigidBody : Component
                 JitterBody.AngularVelocity = value.ToJitter();
                 if (value != Vector3.Zero)
                 {
+                    Link.Kicked = true;
                     WakeUp();
                 }
             }
@@ -455,6 +457,10 @@ public sealed partial class RigidBody : Component
 
         Link.RestingLoad = load;
         Link.RestingTurn = loadTurn;
+
+        // A push of the moment (not a steady load) must not be lost if Jitter puts the island to
+        // sleep as this step begins; AfterStep wakes it again with the speed it was handed.
+        Link.Kicked |= push != Vector3.Zero || angularVelocityChange != Vector3.Zero || angularImpulse != Vector3.Zero;
         var linear = (asleep ? Vector3.Zero : data.Velocity.ToNumerics()) + pull + push;
         var angular = (asleep ? Vector3.Zero : data.AngularVelocity.ToNumerics()) + spin + twist;
         if (Drag > 0)
@@ -488,12 +494,25 @@ public sealed partial class RigidBody : Component
         if (!b.IsActive)
         {
             // Jitter puts an island to sleep at the start of a step, keeping the speed it was
-            // handed; a sleeping body stands still.
+            // handed. A body the game pushed or gave a speed in that very step (a jump just as
+            // the pet's rest ran out) wakes again and moves off with it from the next step; any
+            // other sleeping body stands still.
             ref var resting = ref b.Data;
-            resting.Velocity = JVector.Zero;
-            resting.AngularVelocity = JVector.Zero;
-            Link.StepVelocity = Vector3.Zero;
+            if (Link.Kicked)
+            {
+                b.SetActivationState(true);
+                Link.Waking = true;
+                Link.StepVelocity = resting.Velocity.ToNumerics();
+            }
+            else
+            {
+                resting.Velocity = JVector.Zero;
+                resting.AngularVelocity = JVector.Zero;
+                Link.StepVelocity = Vector3.Zero;
+            }
         }
+
+        Link.Kicked = false;
 
         if (!Link.Driven)
         {

@@ -17,6 +17,12 @@ public sealed class RenderRegistry
 
     public SlotList<SceneEnvironment> Environments { get; } = new();
 
+    /// <summary>Cameras' fades of what stands in their way (the first one works).</summary>
+    public SlotList<OccluderFade> Faders { get; } = new();
+
+    /// <summary>Counts the scene's fade steps; a group's leader keeps the number of the step that last wanted it faded.</summary>
+    internal int FadeStep { get; set; }
+
     public static RenderRegistry Of(Scene scene) => scene.GetService(Create);
 
     /// <summary>The registry of a scene, or null when nothing in it ever registered (no allocation either way).</summary>

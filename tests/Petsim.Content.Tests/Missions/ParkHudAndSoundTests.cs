@@ -98,6 +98,36 @@ public sealed class ParkHudAndSoundTests
         Assert.True(run.RunUntil(() => animator.CurrentStateName == "Attack", 1), "the second bark never started");
     }
 
+    [Fact]
+    public void SlowMotionShowsItsBadgeWhileItIsOnThroughAPauseAndHidesItWhenItIsOff()
+    {
+        using var run = Park(_ => { });
+        var badge = run.Scene.Find("Canvas/HUD/SlowMotion/Badge")!;
+        var ring = run.Scene.Find("Canvas/HUD/SlowMotionRing")!;
+        Assert.False(badge.ActiveInHierarchy || ring.ActiveInHierarchy);
+
+        var start = run.Now;
+        run.Play(ReplayScript.Parse(string.Join('\n',
+            At(start + 0.2, "press TimeButton"), At(start + 0.25, "release TimeButton"),
+            At(start + 0.6, "press PauseButton"), At(start + 0.65, "release PauseButton"))));
+        Assert.True(run.RunUntil(() => run.Runtime.Time.TimeScale == 0.5f, 1));
+        run.Step();
+        Assert.True(badge.ActiveInHierarchy && ring.ActiveInHierarchy);
+        Assert.Equal("Slow motion", run.Scene.Find("Canvas/HUD/SlowMotion/Badge/Text")!.GetComponent<Text>()!.Value);
+
+        // Paused, the controls and the badge are hidden; back in play, slow motion and its badge are still on.
+        Assert.True(run.RunUntil(() => run.Runtime.Time.TimeScale == 0f, 1));
+        Assert.False(badge.ActiveInHierarchy);
+        Assert.True(UiSystem.Of(run.Runtime).ClickPath("MissionCanvas/PauseMenu/Card/ResumeButton"));
+        run.Step(2);
+        Assert.True(badge.ActiveInHierarchy);
+
+        run.Play(ReplayScript.Parse(string.Join('\n', At(run.Now + 0.1, "press TimeButton"), At(run.Now + 0.15, "release TimeButton"))));
+        Assert.True(run.RunUntil(() => run.Runtime.Time.TimeScale == 1f, 1));
+        run.Step();
+        Assert.False(badge.ActiveInHierarchy || ring.ActiveInHierarchy);
+    }
+
     private static string At(double seconds, string what) => seconds.ToString("0.000", CultureInfo.InvariantCulture) + " " + what;
 
     private static Sprite? Picture(MissionRun run, string button) =>

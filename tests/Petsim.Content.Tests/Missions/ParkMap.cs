@@ -28,6 +28,9 @@ internal sealed class ParkMap
         // The widest pet, with a little to spare.
         surface.AgentRadius = 0.55f;
         surface.AgentHeight = 1.2f;
+
+        // Lower than any pet climbs with its bumper in front: a rim like the sandbox's is a wall.
+        surface.StepHeight = 0.12f;
         surface.Bake();
     }
 

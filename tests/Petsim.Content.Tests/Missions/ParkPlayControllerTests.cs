@@ -37,6 +37,32 @@ public sealed class ParkPlayControllerTests
     }
 
     [Fact]
+    public void AfterLaterTheObjectiveButtonBringsTheMissionCardBackAndItsStartStartsTheMission()
+    {
+        using var run = Park(Mission(1));
+        const string button = Canvas + MissionHud.HudName + "/ObjectiveButton";
+        Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.ObjectiveDialog), 10));
+        Assert.False(run.IsActive(button));
+
+        Assert.True(Click(run, ReplayAutopilot.ObjectiveDialog + "/Card/CancelButton"));
+        Assert.False(run.IsActive(ReplayAutopilot.ObjectiveDialog));
+        Assert.True(run.IsActive(Hud));
+        Assert.True(run.IsActive(button));
+
+        Assert.True(Click(run, button));
+        Assert.True(run.IsActive(ReplayAutopilot.ObjectiveDialog));
+        Assert.False(run.IsActive(Canvas + MissionDialogs.ModeObjectiveDialogName));
+        Assert.False(run.IsActive(Hud));
+
+        Assert.True(Click(run, ReplayAutopilot.StartButton));
+        Assert.True(run.IsActive(Canvas + MissionHud.ObjectivePanelName));
+        Assert.False(run.IsActive(button), "a started mission has no card to go back to");
+        var controller = run.Scene.FindFirst<GameManagerScript>()!;
+        Assert.True(controller.IsPlaying);
+        Assert.All(controller.temp!.Items.SelectMany(o => o.InteractItems), t => Assert.NotNull(t!.GetComponent<LevelObjectiveItemsHandler>()));
+    }
+
+    [Fact]
     public void ThePauseButtonShowsThePauseMenuWithTheObjectiveAndResumeBringsTheControlsBack()
     {
         using var run = Park(Mission(2));

@@ -39,8 +39,8 @@ public sealed class BuildListTests : IDisposable
     {
         var scene = runtime.Start(buildIndex);
 
-        // The title card hands over to the menu after a few frames; every other scene stays.
-        Step(buildIndex == BuildIndices.Start ? 2 : 10);
+        // The start scene waits on the consent question of a fresh save; every scene stays.
+        Step(10);
 
         Assert.Same(scene, runtime.ActiveScene);
         Assert.Equal(buildIndex, scene.BuildIndex);
@@ -49,21 +49,6 @@ public sealed class BuildListTests : IDisposable
         var loading = scene.FindFirst<LoadingScreenAsyncScript>(includeInactive: true);
         Assert.NotNull(loading);
         Assert.False(loading.SceneObject.ActiveInHierarchy);
-        Assert.Empty(log.Errors);
-    }
-
-    [Fact]
-    public void TheStartSceneShowsItsTitleWhileTheMainMenuLoadsWithoutAFixedWait()
-    {
-        var start = runtime.Start(BuildIndices.Start);
-
-        Step(1);
-        Assert.Equal(BuildIndices.Start, runtime.Scenes.ActiveSceneIndex);
-        Assert.True(start.Find("Canvas/TitleCard")!.ActiveInHierarchy);
-        Assert.False(start.Find("Canvas/LoadingScreen")!.ActiveSelf);
-
-        Step(4);
-        Assert.Equal(BuildIndices.MainMenu, runtime.Scenes.ActiveSceneIndex);
         Assert.Empty(log.Errors);
     }
 

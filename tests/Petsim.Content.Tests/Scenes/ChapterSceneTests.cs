@@ -17,11 +17,10 @@ public sealed class ChapterSceneTests
 
     /// <summary>The houses stand on the kit's temporary plan: in free roam and, until their missions come, from the level panel too.</summary>
     [Theory]
-    [InlineData(BuildIndices.OwnerHouse, 1)]
     [InlineData(BuildIndices.FarmHouse, 1)]
     [InlineData(BuildIndices.NeighbourHouse, 1)]
     [InlineData(BuildIndices.DogHouse, 1)]
-    [InlineData(BuildIndices.OwnerHouse, 0)]
+    [InlineData(BuildIndices.FarmHouse, 0)]
     [InlineData(BuildIndices.DogHouse, 0)]
     public void A_house_is_played_from_its_spawn_and_left_through_the_pause_menu(int buildIndex, int mode)
     {

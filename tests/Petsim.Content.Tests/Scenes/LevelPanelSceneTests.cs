@@ -65,6 +65,50 @@ public sealed class LevelPanelSceneTests : IDisposable
         Assert.Equal(scene, game.Runtime.Scenes.ActiveSceneIndex);
     }
 
+    /// <summary>Park keys written before the panel opens (level index, or "ads" and the index of a video unlock), and the levels that show the tick.</summary>
+    [Theory]
+    [InlineData("", "00000")]
+    [InlineData("1", "10000")]
+    [InlineData("1 2 3 4 5", "11111")]
+    [InlineData("1 2 ads2", "10000")]
+    [InlineData("1 ads1", "00000")]
+    [InlineData("1 2 3 ads3 4", "11010")]
+    public void AFinishedLevelShowsATickAndAnOpenOneDoesNot(string keys, string finished)
+    {
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var ads = key.StartsWith("ads", StringComparison.Ordinal);
+            var level = int.Parse(ads ? key[3..] : key, System.Globalization.CultureInfo.InvariantCulture);
+            game.Runtime.Store.SetInt(ads ? PersistentKeys.LevelLockAds(0, level) : PersistentKeys.LevelLock(0, level), 1);
+        }
+
+        OpenPanel();
+
+        var shown = string.Concat(Enumerable.Range(0, LevelPanel.LevelsPerChapter).Select(level =>
+            game.Find(Screen + LevelPanel.LevelPath(0, level).Replace("/Button", "/Finished", StringComparison.Ordinal)).ActiveInHierarchy ? '1' : '0'));
+        Assert.Equal(finished, shown);
+    }
+
+    /// <summary>At 800x600 the canvas is drawn at 0.42 of its size; the tabs' names must still read.</summary>
+    [Theory]
+    [InlineData(1280, 720, 25f)]
+    [InlineData(800, 600, 16f)]
+    public void TheChapterTabsLabelsAreBigEnoughToReadOnASmallWindow(int width, int height, float pixels)
+    {
+        game.Ui.Screen.Set(width, height);
+        OpenPanel();
+        game.Ui.LayoutNow();
+
+        foreach (var chapter in LevelPanel.Chapters)
+        {
+            var label = game.Find(Screen + $"Content/Chapters/{chapter.Name}/Button/Label");
+            var drawn = game.Ui.DrawList.ToArray().Single(d => d.Source == label);
+            Assert.Equal(chapter.Title, drawn.Text);
+            Assert.True(drawn.FontSize >= pixels, $"{chapter.Title} is drawn at {drawn.FontSize} px");
+            Assert.True(drawn.Wrap, "a long name must wrap inside its tab");
+        }
+    }
+
     private void OpenPanel()
     {
         game.Start(BuildIndices.MainMenu);

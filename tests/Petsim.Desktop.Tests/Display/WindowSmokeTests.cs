@@ -19,19 +19,35 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = Path.Combine(folder, "menu.png");
         var dump = Path.Combine(folder, "ui.json");
 
-        // 180 frames of 1/60 s: three seconds of play, past the title into the main menu.
+        // 300 frames of 1/60 s: five seconds of play, past the first start's consent question (the
+        // kept replay answers it) and the two seconds after it, into the main menu.
+        var consent = Path.Combine(RepositoryRoot(), "replays", "consent-no.txt");
         var (exitCode, output, errors) = GameProcess.Run(
             TimeSpan.FromMinutes(3),
-            "--window", "1280x720", "--frames", "180", "--screenshot", shot, "--dump-ui", dump, "--data-dir", Path.Combine(folder, "data"));
+            "--window", "1280x720", "--frames", "300", "--replay", consent, "--screenshot", shot, "--dump-ui", dump, "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}; errors: {errors}");
-        Assert.Contains("frame=180", output);
+        Assert.Contains("frame=300", output);
         var picture = Screenshot.Load(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.BrightnessVariance() > 100, $"the picture is nearly blank (brightness variance {picture.BrightnessVariance():F1})");
 
         var checkedPanels = UiPictureCheck.ComparePanels(picture, JsonDocument.Parse(File.ReadAllText(dump)));
         Assert.Contains(checkedPanels, path => path.EndsWith("Button", StringComparison.Ordinal));
+        Assert.Contains(checkedPanels, path => path.StartsWith("Canvas/IntroMenu/", StringComparison.Ordinal));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Petsim.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("the checkout (with Petsim.sln) is not above the tests");
     }
 
     [DisplayTheory]

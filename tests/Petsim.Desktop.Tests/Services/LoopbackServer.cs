@@ -27,8 +27,17 @@ internal sealed class LoopbackServer : IDisposable
 
     public void Dispose()
     {
-        listener.Stop();
-        listener.Close();
+        try
+        {
+            listener.Stop();
+            listener.Close();
+        }
+        catch (HttpListenerException)
+        {
+            // Linux's listener can report the port's state while it lets go of it; the server is
+            // down either way, which is all a test's end needs.
+        }
+
         try
         {
             loop.Wait(TimeSpan.FromSeconds(2));

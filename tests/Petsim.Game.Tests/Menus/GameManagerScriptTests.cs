@@ -267,6 +267,13 @@ public sealed class GameManagerScriptTests : IDisposable
 
         Assert.False(Controller.ObjectiveMenu.ActiveSelf);
         Assert.True(HudShown);
+
+        // The objective button is the way back to the card that was put off.
+        Assert.True(Controller.ObjectiveButton.ActiveSelf);
+        Controller.ReopenObjectiveDialog();
+        Assert.True(Controller.ObjectiveMenu.ActiveSelf);
+        Assert.False(Controller.ModeObjectiveDialog.ActiveSelf);
+        Assert.False(HudShown);
     }
 
     [Fact]

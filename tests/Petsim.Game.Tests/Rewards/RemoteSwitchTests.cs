@@ -126,15 +126,20 @@ public sealed class RemoteSwitchTests
         Assert.Equal(1, start.SwitchWhenMenuBuilt);
     }
 
+    /// <summary>The wait is wall time: frames that race ahead (a headless run) must not cut a slow fetch short.</summary>
     [Fact]
-    public void ASwitchThatNeverAnswersHoldsTheMenuBackFiveSecondsAtMost()
+    public void ASwitchThatNeverAnswersHoldsTheMenuBackFiveSecondsOfWallClockAtMost()
     {
         using var start = new StartScene(withRemoteSwitch: true, remote: new ControlledRemoteSource());
         start.Game.Store.SetInt(PersistentKeys.TermsShown, 1);
         start.Game.Store.SetInt(PersistentKeys.RemoteConfigCheck, 1);
         start.Begin();
+        start.Seconds(2f);
 
-        Assert.InRange(start.SecondsUntilMenu(), 6.9f, 7.3f);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.NotEqual(0, StepUntil(start.Game, () => start.Scene == BuildIndices.MainMenu, limit: 20000));
+
+        Assert.InRange(watch.Elapsed.TotalSeconds, UserConsentManager.RemoteSwitchWaitSeconds - 0.1, UserConsentManager.RemoteSwitchWaitSeconds + 2);
         Assert.Equal(1, start.SwitchWhenMenuBuilt);
     }
 
@@ -153,9 +158,9 @@ public sealed class RemoteSwitchTests
         game.Runtime.ActiveScene!.Find("RemoteSwitch")!.GetComponent<RemoteConfig_Kel_Script>()!;
 
     /// <summary>Frames (each giving the fetch's worker a moment) until the condition holds; the frames taken, or 0 when it never did.</summary>
-    private static int StepUntil(TestGame game, Func<bool> done, bool sleep = true)
+    private static int StepUntil(TestGame game, Func<bool> done, bool sleep = true, int limit = 2000)
     {
-        for (var frame = 1; frame <= 2000; frame++)
+        for (var frame = 1; frame <= limit; frame++)
         {
             game.Step();
             if (done())

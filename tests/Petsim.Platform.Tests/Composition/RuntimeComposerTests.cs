@@ -3,6 +3,7 @@ using Petsim.Platform.Audio;
 using Petsim.Platform.Composition;
 using Petsim.Platform.Input;
 using Petsim.Platform.Physics;
+using Petsim.Platform.Rendering;
 using Petsim.Platform.Scenes;
 using Petsim.Platform.Services;
 using Petsim.Platform.Services.Ads;
@@ -25,12 +26,12 @@ public sealed class RuntimeComposerTests
             [
                 typeof(PhysicsSystem), typeof(UiSystem), typeof(InputLayer), typeof(PauseService), typeof(RewardedVideoService),
                 typeof(AdsPlugin), typeof(PartnerAdNetwork), typeof(ToastPresenter), typeof(LocalNotificationService), typeof(RemoteConfigService),
-                typeof(Tweener), typeof(AnimationSystem), typeof(AudioSystem),
+                typeof(Tweener), typeof(AnimationSystem), typeof(OccluderFadeSystem), typeof(AudioSystem),
             ]
         },
         {
             EngineSystems.All & ~(EngineSystems.Ui | EngineSystems.AdPlugin | EngineSystems.Notifications | EngineSystems.RemoteConfig),
-            [typeof(PhysicsSystem), typeof(InputLayer), typeof(PauseService), typeof(RewardedVideoService), typeof(Tweener), typeof(AnimationSystem), typeof(AudioSystem)]
+            [typeof(PhysicsSystem), typeof(InputLayer), typeof(PauseService), typeof(RewardedVideoService), typeof(Tweener), typeof(AnimationSystem), typeof(OccluderFadeSystem), typeof(AudioSystem)]
         },
         { EngineSystems.Physics | EngineSystems.Input, [typeof(PhysicsSystem), typeof(InputLayer)] },
         { EngineSystems.None, [] },
@@ -54,7 +55,8 @@ public sealed class RuntimeComposerTests
         Assert.Equal(
             [
                 "PhysicsSystem", "UiSystem", "InputLayer", "PauseService", "RewardedVideoService", "AdsPlugin", "PartnerAdNetwork",
-                "ToastPresenter", "LocalNotificationService", "RemoteConfigService", "clock", "notifications", "Tweener", "AnimationSystem", "AudioSystem",
+                "ToastPresenter", "LocalNotificationService", "RemoteConfigService", "clock", "notifications", "Tweener", "AnimationSystem", "OccluderFadeSystem",
+                "AudioSystem",
             ],
             order);
     }

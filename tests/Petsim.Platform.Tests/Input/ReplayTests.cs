@@ -45,9 +45,10 @@ public class ReplayTests
         var script = ReplayScript.Parse(example);
 
         Assert.Equal(
-            [ReplayEventKind.Await, ReplayEventKind.Click, ReplayEventKind.Axis, ReplayEventKind.Press, ReplayEventKind.Release],
+            [ReplayEventKind.Await, ReplayEventKind.Click, ReplayEventKind.Await, ReplayEventKind.Click, ReplayEventKind.Axis, ReplayEventKind.Press, ReplayEventKind.Release],
             script.Events.Select(e => e.Kind));
-        Assert.Equal("Canvas/IntroMenu/PlayButton", script.Events[1].Name);
+        Assert.Equal("Canvas/Terms/Card/No", script.Events[1].Name);
+        Assert.Equal("Canvas/IntroMenu/PlayButton", script.Events[3].Name);
     }
 
     [Theory]

@@ -84,6 +84,28 @@ public sealed class SleepTests : IDisposable
     }
 
     [Fact]
+    public void A_velocity_given_in_the_step_the_body_would_fall_asleep_still_moves_it()
+    {
+        // A pet told to jump just as its rest runs out: whichever step the push comes in, it flies.
+        for (var rest = 40; rest <= 110; rest++)
+        {
+            using var run = new PhysicsFixture();
+            run.BoxGround();
+            var obj = run.Object("Box", new Vector3(0, 0.5f, 0), "Box");
+            obj.AddComponent<BoxCollider>();
+            var box = obj.AddComponent<RigidBody>();
+            var jumper = obj.AddComponent<Jumper>();
+            run.Steps(rest);
+            var before = box.Transform.Position.Y;
+
+            jumper.Armed = true;
+            run.Steps(5);
+
+            Assert.True(box.Transform.Position.Y > before + 0.1f, $"after {rest} steps of rest the box rose {box.Transform.Position.Y - before} m");
+        }
+    }
+
+    [Fact]
     public void A_spring_that_holds_a_body_up_lets_it_sleep_and_letting_go_wakes_it()
     {
         var hanging = Box(new Vector3(0, 3, 0));
@@ -192,6 +214,21 @@ public sealed class SleepTests : IDisposable
     }
 
     public void Dispose() => physics.Dispose();
+
+    /// <summary>Sets an upward velocity from its physics step once armed, as a character controller's jump does.</summary>
+    private sealed class Jumper : Component
+    {
+        public bool Armed;
+
+        protected internal override void OnPhysicsStep()
+        {
+            if (Armed)
+            {
+                Armed = false;
+                GetComponent<RigidBody>()!.Velocity = new Vector3(0, 4f, 0);
+            }
+        }
+    }
 
     /// <summary>Drives a kinematic body along +X at 3 m/s by MovePosition.</summary>
     private sealed class Driver : Component

@@ -31,10 +31,13 @@ internal static class ChapterManagers
         var hud = MissionHud.BuildPointers(scene);
         var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder);
         hud.BuildOverlay(canvas);
+        hud.KeepPointersClearOf(chapter.Hud);
+
+        // Under the messages and the dialogs, so it never falls over the win dialog's text and buttons.
+        var confetti = WinConfetti.Build(canvas);
         MissionMessages.Build(canvas);
         var dialogs = MissionDialogs.Build(canvas, chapter.Plan.FreeRoamObjective);
         chapter.HealthOffer = HealthOffer.Build(canvas);
-        var confetti = WinConfetti.Build(canvas);
         var loading = LoadingScreen.Build(canvas, chapter.Plan.LoadingTip).SceneObject;
         chapter.MissionHud = hud;
         chapter.Dialogs = dialogs;
@@ -67,16 +70,14 @@ internal static class ChapterManagers
         chapter.Controller = controller;
 
         dialogs.Bind(controller);
-        var reopen = hud.ObjectiveButton.AddComponent<SkipButtonFun>();
-        reopen.ActivateObj.Add(dialogs.ModeObjectiveDialog);
-        hud.ObjectiveButton.GetComponent<Button>()!.OnClick.Add(reopen, nameof(SkipButtonFun.ActivateObjects));
+        hud.ObjectiveButton.GetComponent<Button>()!.OnClick.Add(controller, nameof(GameManagerScript.ReopenObjectiveDialog));
 
         // The pets' gear and the swings get their buttons and the controller now that all exist.
         PetGear.Connect(chapter);
 
         if (chapter.Plan.Missions.Count > 0)
         {
-            MissionLevels.Build(chapter.LevelHolder, controller, hud, chapter.Plan.Missions);
+            MissionLevels.Build(chapter.LevelHolder, controller, hud, chapter.Plan.Missions, canvas);
         }
         else
         {

@@ -39,6 +39,9 @@ internal sealed record ChapterPlan
     /// <summary>How far the camera sees, in metres; beyond it the fog has swallowed the world anyway.</summary>
     public float CameraFar { get; init; } = 600f;
 
+    /// <summary>Degrees the follow camera starts looking down at the pet; rooms without a roof are best seen from higher up.</summary>
+    public float CameraPitch { get; init; } = 18f;
+
     /// <summary>Interactive props and food: after the world. Food adds itself to <see cref="ChapterContext.FoodObjects"/> for the pointers.</summary>
     public IReadOnlyList<Action<ChapterContext>> Props { get; init; } = [];
 

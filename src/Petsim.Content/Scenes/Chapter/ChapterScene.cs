@@ -53,7 +53,12 @@ internal static class ChapterScene
         var camera = SceneParts.Camera(scene, plan.FreeRoamSpawn + Vector3.Transform(CameraBehind, facing), plan.FreeRoamSpawn);
         camera.AddComponent<Camera>().Far = plan.CameraFar;
         var orbit = camera.AddComponent<OrbitCamera>();
-        orbit.Pitch = 18f;
+        orbit.Pitch = plan.CameraPitch;
+
+        // Props between the camera and the pet fade instead of pulling the camera in; big
+        // landmarks, fences and the ground still do.
+        orbit.CollisionLayers = OccluderFade.ViewBlockingLayers;
+        camera.AddComponent<OccluderFade>();
         chapter.Camera = orbit;
 
         var holder = scene.CreateObject(LevelHolderName);
@@ -68,6 +73,10 @@ internal static class ChapterScene
         Run(plan.People, chapter);
 
         ChapterManagers.Build(chapter);
+
+        // Adverts: the in-game banner over the pause and result dialogs, which exist from here on.
+        ChapterAdverts.Build(chapter);
+
         Run(plan.Quests, chapter);
         plan.IntroCamera?.Invoke(chapter);
 

@@ -20,6 +20,19 @@ internal sealed class EdgeArrow : Component
         image = GetComponent<Image>();
     }
 
+    /// <summary>
+    /// The pivot of an arrow placed at <paramref name="point"/> of an area: the badge hangs inside
+    /// the screen from the border point, so its pivot moves to the side it touches.
+    /// </summary>
+    public static Vector2 PivotAt(Vector2 point, Vector2 area)
+    {
+        var from = point - (area * 0.5f);
+        var nx = from.X / (area.X * 0.5f);
+        var ny = from.Y / (area.Y * 0.5f);
+        var edge = MathF.Max(MathF.Abs(nx), MathF.Abs(ny));
+        return edge < 1e-4f ? new Vector2(0.5f) : new Vector2(0.5f + (0.5f * nx / edge), 0.5f + (0.5f * ny / edge));
+    }
+
     protected override void OnLateFrame()
     {
         var parent = SceneObject.Parent?.GetComponent<UiRect>();
@@ -34,12 +47,7 @@ internal sealed class EdgeArrow : Component
             return;
         }
 
-        // The badge hangs inside the screen from the border point: its pivot moves to the side it touches.
-        var nx = from.X / (parent.LayoutSize.X * 0.5f);
-        var ny = from.Y / (parent.LayoutSize.Y * 0.5f);
-        var edge = MathF.Max(MathF.Abs(nx), MathF.Abs(ny));
-        rect.Pivot = new Vector2(0.5f + (0.5f * nx / edge), 0.5f + (0.5f * ny / edge));
-
+        rect.Pivot = PivotAt(rect.AnchoredPosition, parent.LayoutSize);
         var direction = (int)MathF.Round(MathF.Atan2(from.Y, from.X) / (MathF.PI / 4f));
         if (direction != shown)
         {

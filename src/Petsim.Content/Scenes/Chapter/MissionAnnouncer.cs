@@ -12,13 +12,19 @@ internal sealed class MissionAnnouncer : Component
     public const string StartMessage = "Go, go, go!";
 
     private LevelObjectiveManager? level;
+    private ObjectiveObjectHandler? timed;
     private bool started;
 
-    protected override void OnStarted() => level = GetComponent<LevelObjectiveManager>();
+    protected override void OnStarted()
+    {
+        level = GetComponent<LevelObjectiveManager>();
+        timed = GetComponent<ObjectiveObjectHandler>();
+    }
 
     protected override void OnFrame()
     {
-        if (started || level == null || level.temp == null)
+        // The objectives have started once a target carries its hit handler.
+        if (started || level == null || (level.temp == null && (timed == null || timed.temp == null)))
         {
             return;
         }

@@ -26,6 +26,10 @@ internal sealed class MissionHud
 
     public const int PointerCanvasOrder = -1;
 
+    // Where the item meter's "x" sits, from the meter's left edge.
+    private const float MeterCrossLeft = 420f;
+    private const float MeterCrossWidth = 60f;
+
     private MissionHud()
     {
     }
@@ -45,6 +49,9 @@ internal sealed class MissionHud
 
     public SceneObject Pointers { get; private set; } = null!;
 
+    /// <summary>Keeps the pointers apart and off the controls drawn over them.</summary>
+    public PointerLayout Layout { get; private set; } = null!;
+
     public SceneObject OnScreenPointer { get; private set; } = null!;
 
     public SceneObject OffScreenPointer { get; private set; } = null!;
@@ -63,6 +70,7 @@ internal sealed class MissionHud
         var hud = new MissionHud();
         var canvas = Canvas(scene, PointerCanvasName, PointerCanvasOrder);
         hud.Pointers = Layer(canvas, "Pointers");
+        hud.Layout = hud.Pointers.AddComponent<PointerLayout>();
 
         // The pointer components place these by the point of the pin and the middle of the arrow.
         var pin = Icon(hud.Pointers, "OnScreenPointer", MissionSprites.Pin, TopLeft, Vector2.Zero, 150, Palette.Gold);
@@ -89,6 +97,14 @@ internal sealed class MissionHud
         BuildMarkers(canvas);
     }
 
+    /// <summary>The pointers stay clear of the play controls, this overlay's counters and buttons, and the objective panel.</summary>
+    public void KeepPointersClearOf(SceneObject playHud)
+    {
+        Layout.Avoid(playHud, 3);
+        Layout.Avoid(Root, 2);
+        Layout.Avoid(Panel.SceneObject, 2);
+    }
+
     private void BuildScore(SceneObject root, SceneObject canvas)
     {
         Score = Counter(root, "ScorePill", IconLibrary.Star(), Top, new Vector2(0, 72), new Vector2(320, 90), 60);
@@ -97,9 +113,21 @@ internal sealed class MissionHud
         // out. It is not part of the hidden HUD: its timers must keep running while a dialog is up.
         var meter = Group(canvas, "ItemMeter", Top, new Vector2(0, 171), new Vector2(700, 70));
         Meter = meter.AddComponent<ItemMeterTabHolder>();
-        Meter.ItemName = Faded(Label(meter, "ItemName", "", Left, new Vector2(210, 0), new Vector2(420, 70), 46, Palette.Gold, outline: true, alignment: TextAlignment.Right));
-        Meter.CrossText = Faded(Label(meter, "Cross", "x", Left, new Vector2(450, 0), new Vector2(60, 70), 42, Color.White, outline: true));
-        Meter.ItemNUmber = Faded(Label(meter, "ItemNumber", "", Left, new Vector2(580, 0), new Vector2(200, 70), 56, Color.White, outline: true, alignment: TextAlignment.Left));
+
+        // The name and the count pulse on every hit. Each grows away from the "x" between them: the
+        // name from its right edge, the count from its left, so they never run over it at any scale.
+        Meter.ItemName = Faded(MeterLabel(meter, "ItemName", "", MeterCrossLeft, new Vector2(MeterCrossLeft, 70), 46, Palette.Gold, TextAlignment.Right));
+        Meter.CrossText = Faded(Label(meter, "Cross", "x", Left, new Vector2(MeterCrossLeft + (MeterCrossWidth * 0.5f), 0), new Vector2(MeterCrossWidth, 70), 42, Color.White, outline: true));
+        Meter.ItemNUmber = Faded(MeterLabel(meter, "ItemNumber", "", MeterCrossLeft + MeterCrossWidth, new Vector2(200, 70), 56, Color.White, TextAlignment.Left));
+    }
+
+    /// <summary>A meter label held at the edge that faces the "x" (<paramref name="edge"/> from the meter's left), so it scales away from it.</summary>
+    private static Text MeterLabel(SceneObject meter, string name, string value, float edge, Vector2 size, float fontSize, Color color, TextAlignment alignment)
+    {
+        var label = Label(meter, name, value, Left, new Vector2(edge, 0), size, fontSize, color, outline: true, alignment: alignment);
+        label.Wrap = false;
+        label.SceneObject.GetComponent<UiRect>()!.Pivot = new Vector2(alignment == TextAlignment.Right ? 1f : 0f, 0.5f);
+        return label;
     }
 
     /// <summary>The balances at the top right, left of the pause button; their pictures overlap their left ends.</summary>

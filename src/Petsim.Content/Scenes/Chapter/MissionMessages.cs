@@ -19,12 +19,18 @@ internal static class MissionMessages
 {
     public const string Name = "Messages";
 
+    /// <summary>
+    /// Widest a popup over play may be: even grown to its pop-in scale it stays right of the
+    /// objective panel down the left, whose ticks must show while a popup is up.
+    /// </summary>
+    public const float Width = 530f;
+
     public static NotificationManager Build(SceneObject canvas)
     {
         var layer = Layer(canvas, Name);
         var manager = layer.AddComponent<NotificationManager>();
-        manager.MessageToUser = TextPopup(layer, "MessageToUser", new Vector2(0, 325), new Vector2(1100, 150), 64, Palette.Orange, 1.8f);
-        manager.MessageToUserMini = TextPopup(layer, "MessageToUserMini", new Vector2(0, 380), new Vector2(700, 100), 46, Palette.Blue, 1.2f);
+        manager.MessageToUser = TextPopup(layer, "MessageToUser", new Vector2(0, 325), new Vector2(Width, 140), 56, Palette.Orange, 1.8f);
+        manager.MessageToUserMini = TextPopup(layer, "MessageToUserMini", new Vector2(0, 380), new Vector2(Width, 96), 44, Palette.Blue, 1.2f);
         manager.NotificationObj = TextPopup(layer, "NotificationObj", new Vector2(0, 315), new Vector2(900, 130), 52, Palette.Purple, 2f, IconLibrary.Star());
         manager.LevelObjectNotification = Badge(layer, "LevelObjectNotification", "Objective complete!", Palette.Green, IconLibrary.Tick(), withHandler: true);
         manager.RewardHolder = Badge(layer, "RewardHolder", "Reward waiting!", Palette.Purple, IconLibrary.Coin(), withHandler: false);
@@ -41,7 +47,7 @@ internal static class MissionMessages
 
     private static SceneObject Badge(SceneObject layer, string name, string caption, Candy candy, Sprite icon, bool withHandler)
     {
-        var (popup, _) = Banner(layer, name, caption, candy, Top, new Vector2(0, 440), new Vector2(760, 120), 52, icon);
+        var (popup, _) = Banner(layer, name, caption, candy, Top, new Vector2(0, 440), new Vector2(Width, 104), 44, icon);
         if (withHandler)
         {
             Animate(popup, 1.4f);

@@ -24,11 +24,18 @@ internal sealed record ObjectivePlan(
 
 /// <summary>
 /// One level of a chapter: its title, the objective text of its dialogs, where the pet starts (facing
-/// <see cref="StartYaw"/> degrees from north toward east) and its objectives in panel order.
+/// <see cref="StartYaw"/> degrees from north toward east) and its objectives in panel order. A level
+/// with <see cref="ClockSeconds"/> runs against the clock: it has exactly one objective, counted on
+/// a counter of its own instead of the objective panel, and lost when the clock runs out (unless a
+/// video puts more time on it).
 /// </summary>
 internal sealed record MissionPlan(
     string Title,
     string Detail,
     Vector3 Start,
     float StartYaw,
-    IReadOnlyList<ObjectivePlan> Objectives);
+    IReadOnlyList<ObjectivePlan> Objectives,
+    int ClockSeconds = 0)
+{
+    public bool Timed => ClockSeconds > 0;
+}

@@ -44,6 +44,7 @@ internal static class PlayHud
         Action(hud, "Run", InputNames.Run, IconLibrary.Run(), "Shift", BottomRight, new Vector2(-420, -400), 130, Palette.Green);
         Action(hud, "Sad", InputNames.Sad, IconLibrary.Sad(), "Q", BottomRight, new Vector2(-655, -130), 115, Palette.Blue);
         Action(hud, "TimeButton", InputNames.TimeButton, IconLibrary.SlowMo(), "T", TopRight, new Vector2(-110, 200), 110, Palette.Purple);
+        SlowMotionBadge.Build(hud);
         return hud;
     }
 

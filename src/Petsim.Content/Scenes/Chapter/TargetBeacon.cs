@@ -4,6 +4,7 @@ using Petsim.Game.Pet;
 using Petsim.Platform;
 using Petsim.Platform.Audio;
 using Petsim.Platform.Physics;
+using Petsim.Platform.Rendering;
 using Petsim.Platform.Tweening;
 
 namespace Petsim.Content.Scenes.Chapter;
@@ -53,10 +54,23 @@ internal sealed class TargetBeacon : Component
     /// <summary>For <see cref="TargetReaction.Knock"/>: the push, and how high up the target it lands (metres).</summary>
     public Vector3 Knock = new(4f, 1f, 0.8f);
 
+    /// <summary>Height of the gem at full size (metres).</summary>
+    public float GemSize = 0.8f;
+
+    /// <summary>
+    /// The largest share of the screen's height the gem may cover. Walked through (before a
+    /// mission starts nothing takes it away), it would otherwise fill the screen as the camera passes.
+    /// </summary>
+    public float MaxScreenShare = 0.12f;
+
+    // The camera the gem keeps its size on screen for.
+    private Camera? view;
+
     /// <summary>Phase of the bobbing, so neighbouring gems do not move in step.</summary>
     public float Phase;
 
     private LevelObjectiveItemsHandler? handler;
+    private LevelObjectiveBehaviour? timedHandler;
     private bool spent;
 
     /// <summary>True once the target's hit has been counted.</summary>
@@ -84,11 +98,41 @@ internal sealed class TargetBeacon : Component
             Ring.Transform.LocalScale = new Vector3(pulse, 1f, pulse);
         }
 
+        // A mission's hit handler or a timed objective's, whichever the target was armed with.
         handler ??= GetComponent<LevelObjectiveItemsHandler>();
-        if (handler is not null && !handler.checkAll)
+        timedHandler ??= GetComponent<LevelObjectiveBehaviour>();
+        if ((handler is not null && !handler.checkAll) || (timedHandler is not null && !timedHandler.checkAll))
         {
             Reached();
         }
+    }
+
+    /// <summary>After the camera has moved: the gem shrinks as the camera comes close, so it never looms.</summary>
+    protected override void OnLateFrame()
+    {
+        if (spent || Gem == null)
+        {
+            return;
+        }
+
+        if (!Exists(view))
+        {
+            view = Camera.Main(SceneObject.Scene);
+            if (view is null)
+            {
+                return;
+            }
+        }
+
+        Gem.Transform.LocalScale = new Vector3(GemScale(view, Gem.Transform.Position));
+    }
+
+    /// <summary>The gem's scale that keeps it within <see cref="MaxScreenShare"/> of the screen's height, at most 1.</summary>
+    private float GemScale(Camera camera, Vector3 gem)
+    {
+        var depth = Vector3.Dot(gem - camera.Transform.Position, camera.Transform.Forward);
+        var screenHeightThere = 2f * MathF.Max(depth, 0f) * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
+        return Math.Clamp(MaxScreenShare * screenHeightThere / GemSize, 0f, 1f);
     }
 
     private void Reached()

@@ -13,7 +13,8 @@ namespace Petsim.Content.Scenes.MainMenu;
 /// The content of the mission screen: five chapter tabs along the top and, under them, the five
 /// levels of the chosen chapter. Every tab and level is a holder whose child 0 is its button and
 /// child 1 its lock veil; all start locked and the level manager opens those the store says are
-/// open. A level button starts its level through the loading screen.
+/// open. A level holder's child 2 is the tick it shows once the level is won. A level button
+/// starts its level through the loading screen.
 /// </summary>
 internal static class LevelPanel
 {
@@ -30,6 +31,9 @@ internal static class LevelPanel
         ("Neighbour House", "NeighbourHouse", nameof(LevelManagerScript.PlayNeighBourHouseLevel), Palette.Pink, IconLibrary.Coin()),
         ("Dog House", "DogHouse", nameof(LevelManagerScript.PlayDogHouseLevel), Palette.Blue, IconLibrary.Paw()),
     ];
+
+    /// <summary>Big enough to read at 800x600, where the canvas is drawn at 0.42 of its size.</summary>
+    private const float TabFontSize = 40;
 
     private static readonly Vector2 TabSize = new(276, 176);
     private static readonly Vector2 LevelSize = new(236, 250);
@@ -56,9 +60,9 @@ internal static class LevelPanel
             var (title, name, operation, candy, icon) = Chapters[chapter];
             var x = (chapter - 2) * 292f;
             var tab = Holder(row, name, new Vector2(x, 0), TabSize, candy);
-            var button = CardButton(tab, "Button", title, icon, candy, Centre, new Vector2(0, -RimDepth), TabSize, rim: false, fontSize: 27);
+            var button = TabButton(tab, "Button", title, icon, candy, Centre, new Vector2(0, -RimDepth), TabSize, TabFontSize, rim: false);
             menu.Clicks.Bind(button, tabs, nameof(ChapterTabs.ShowChapter), chapter);
-            Locked(tab, button);
+            Locked(tab, button, LockMessages.Video, TabPadlock(TabSize));
             var marker = Box(tab, "Chosen", Bottom, new Vector2(0, 22), new Vector2(TabSize.X - 60, 14), Palette.Gold, 7).SceneObject;
             tabs.Markers.Add(marker);
             manager.Chapters.Add(tab);
@@ -73,7 +77,8 @@ internal static class LevelPanel
                 var holder = Holder(group, levelName, new Vector2((level - 2) * 270f, 40), LevelSize, candy);
                 var play = CardButton(holder, "Button", (level + 1).ToString(CultureInfo.InvariantCulture), icon, candy, Centre, new Vector2(0, -RimDepth), LevelSize, rim: false, fontSize: 76);
                 menu.Clicks.Bind(play, manager, operation, level);
-                Locked(holder, play);
+                Locked(holder, play, LockMessages.Level(level));
+                FinishedMark(holder);
                 holders.Add(holder);
             }
 
@@ -106,10 +111,19 @@ internal static class LevelPanel
         return holder;
     }
 
-    /// <summary>Holders start locked; the level manager opens them.</summary>
-    private static void Locked(SceneObject holder, Button button)
+    /// <summary>The holder's child 2: a tick on the tile's corner, shown by the level manager once the level is won.</summary>
+    private static void FinishedMark(SceneObject holder)
+    {
+        var mark = Box(holder, "Finished", TopRight, new Vector2(-26, 8), new Vector2(86), Palette.Green.Rim, 43).SceneObject;
+        Box(mark, "Disc", Centre, Vector2.Zero, new Vector2(72), Palette.Cream, 36);
+        Icon(mark, "Tick", IconLibrary.Tick(), Centre, new Vector2(0, 2), 54, Palette.Green.Face);
+        mark.SetActive(false);
+    }
+
+    /// <summary>Holders start locked; the level manager opens them. Until then a click on the veil says how.</summary>
+    private static void Locked(SceneObject holder, Button button, string hint, (float Top, float Size)? padlock = null)
     {
         button.Interactable = false;
-        LockVeil(holder, Centre, new Vector2(0, -RimDepth), button.GetComponent<UiRect>()!.SizeDelta, CardRadius);
+        LockVeil(holder, Centre, new Vector2(0, -RimDepth), button.GetComponent<UiRect>()!.SizeDelta, CardRadius, hint, padlock);
     }
 }

@@ -38,7 +38,7 @@ internal static class MainPanel
         {
             button.Interactable = false;
             locks.LevelButton.Add(button);
-            locks.Objects.Add(LockVeil(button, 34));
+            locks.Objects.Add(LockVeil(button, 34, LockMessages.FirstParkWin));
         }
     }
 

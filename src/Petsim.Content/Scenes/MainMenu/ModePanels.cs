@@ -37,7 +37,7 @@ internal static class ModePanels
             button.Interactable = false;
             handler.LevelButton.Add(button);
             veils.LevelButton.Add(button);
-            veils.Objects.Add(LockVeil(button, CardRadius));
+            veils.Objects.Add(LockVeil(button, CardRadius, LockMessages.FirstParkWin));
         }
     }
 
@@ -79,7 +79,7 @@ internal static class ModePanels
             var button = Card(holder, "Button", name, "Mode " + (mode + 1), icon, candy, new Vector2(0, -RimDepth), size, rim: false);
             button.Interactable = false;
             menu.Clicks.Bind(button, manager, nameof(FreeRoamMenuManager.PlayFreeRoam), BuildIndices.OfChapter(mode));
-            LockVeil(holder, Centre, new Vector2(0, -RimDepth), size, CardRadius);
+            LockVeil(holder, Centre, new Vector2(0, -RimDepth), size, CardRadius, LockMessages.Video);
             manager.ModeButtons.Add(holder);
         }
 

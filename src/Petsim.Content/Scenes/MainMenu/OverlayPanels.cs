@@ -25,24 +25,28 @@ internal static class OverlayPanels
 
     public static void DailyReward(SceneObject screen, MenuContext menu)
     {
-        var card = Card(screen, "Daily reward", new Vector2(1420, 700), Palette.Yellow);
+        // Narrow enough to sit between the extra-big banners of the lower corners: it opens by itself over any screen.
+        var card = Card(screen, "Daily reward", new Vector2(1100, 700), Palette.Yellow);
         Close(card, menu).OnClick.Add(menu.Menu, nameof(Zel_MainMenuScript.CloseDailyRewardMenu));
         Icon(card, "Watermark", IconLibrary.Star(), Centre, new Vector2(0, 20), 300, Color.White.WithAlpha(0.3f));
-        Content(card, new Vector2(1320, 540));
+        Content(card, new Vector2(1040, 540));
     }
 
-    /// <summary>The music and sound sliders, loaded from the store whenever the card opens and wired to the audio manager.</summary>
+    /// <summary>
+    /// The music and sound sliders, loaded from the store whenever the card opens and wired to the
+    /// audio manager; the rows under them (<see cref="SettingsEntries"/>) are the reminders and privacy.
+    /// </summary>
     public static SettingSetterScript Settings(SceneObject screen, MenuContext menu, Wex_GameAudioManager audio)
     {
-        var card = Card(screen, "Settings", new Vector2(1000, 600), Palette.Blue);
+        var card = Card(screen, "Settings", new Vector2(1000, 800), Palette.Blue);
         var close = Close(card, menu);
         var toggle = close.SceneObject.AddComponent<SkipButtonFun>();
         toggle.DeactivateObj.Add(screen);
         close.OnClick.Add(toggle, nameof(SkipButtonFun.ActivateObjects));
 
         var settings = screen.AddComponent<SettingSetterScript>();
-        settings.Music = Row(card, "Music", IconLibrary.Play(), -40, audio, nameof(Wex_GameAudioManager.ChangeMusic));
-        settings.Sound = Row(card, "Sound", IconLibrary.Paw(), 120, audio, nameof(Wex_GameAudioManager.ChangeSound));
+        settings.Music = Row(card, "Music", IconLibrary.Play(), SettingsEntries.RowY(0), audio, nameof(Wex_GameAudioManager.ChangeMusic));
+        settings.Sound = Row(card, "Sound", IconLibrary.Paw(), SettingsEntries.RowY(1), audio, nameof(Wex_GameAudioManager.ChangeSound));
         return settings;
     }
 

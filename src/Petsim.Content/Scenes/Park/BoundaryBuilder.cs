@@ -36,8 +36,8 @@ internal static class BoundaryBuilder
             // Two runs, broken by the gate in the middle of the side where a path leaves.
             Run(mesh, obj, side.From, middle - (along * GateHalf));
             Run(mesh, obj, middle + (along * GateHalf), side.To);
-            Pillar(mesh, middle - (along * (GateHalf + 0.2f)));
-            Pillar(mesh, middle + (along * (GateHalf + 0.2f)));
+            Pillar(mesh, obj, middle - (along * (GateHalf + 0.2f)));
+            Pillar(mesh, obj, middle + (along * (GateHalf + 0.2f)));
             Gate(mesh, obj, middle, along);
 
             // The hedge stands a little outside, with the gap left open.
@@ -74,7 +74,7 @@ internal static class BoundaryBuilder
             mesh.Box(new Vector3(centre.X, y, centre.Y), new Vector3(0.07f, 0.13f, length), ParkPalette.Wood, yaw);
         }
 
-        PropPlacer.Box(side, new Vector3(centre.X, FenceHeight * 0.5f + 0.2f, centre.Y), new Vector3(0.3f, FenceHeight + 0.4f, length), yaw);
+        PropPlacer.Box(side, new Vector3(centre.X, (FenceHeight + 0.1f) * 0.5f, centre.Y), new Vector3(0.3f, FenceHeight + 0.1f, length + 0.24f), yaw);
     }
 
     /// <summary>A closed pair of gate leaves in the opening: the paths lead on, the pet stays in.</summary>
@@ -101,11 +101,13 @@ internal static class BoundaryBuilder
         PropPlacer.Box(side, new Vector3(middle.X, 0.9f, middle.Y), new Vector3(0.3f, 1.8f, 2f * GateHalf), yaw);
     }
 
-    private static void Pillar(PropMesh mesh, Vector2 at)
+    private static void Pillar(PropMesh mesh, SceneObject side, Vector2 at)
     {
         var p = new Vector3(at.X, 0f, at.Y);
         mesh.Box(p + new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 1.6f, 0.6f), ParkPalette.Stone)
             .Box(p + new Vector3(0f, 1.66f, 0f), new Vector3(0.72f, 0.12f, 0.72f), ParkPalette.StoneLight)
             .Sphere(p + new Vector3(0f, 1.9f, 0f), new Vector3(0.22f), ParkPalette.StoneLight);
+        PropPlacer.Box(side, p + new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 1.6f, 0.6f));
+        PropPlacer.Box(side, p + new Vector3(0f, 1.66f, 0f), new Vector3(0.72f, 0.12f, 0.72f));
     }
 }

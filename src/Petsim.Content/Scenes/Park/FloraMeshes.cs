@@ -4,7 +4,10 @@ using Petsim.Platform.Rendering;
 
 namespace Petsim.Content.Scenes.Park;
 
-/// <summary>Trees, bushes and hedges: a few shared variants so the GPU holds each shape once.</summary>
+/// <summary>
+/// Trees, bushes and hedges: a few shared variants so the GPU holds each shape once. Trunks and
+/// boughs are hard; leaves are soft parts (see <see cref="PropMesh.Soft"/>).
+/// </summary>
 internal static class FloraMeshes
 {
     public const float TrunkRadius = 0.24f;
@@ -30,7 +33,8 @@ internal static class FloraMeshes
             .Cylinder(new Vector3(0f, 1.3f, 0f), TrunkRadius, 2.6f, ParkPalette.Trunk)
             .Cylinder(new Vector3(0f, 0.08f, 0f), TrunkRadius * 1.5f, 0.16f, ParkPalette.Trunk)
             .Rod(new Vector3(0f, 2.1f, 0f), new Vector3(0.8f, 3.1f, 0.2f), 0.09f, ParkPalette.Trunk)
-            .Rod(new Vector3(0f, 2.3f, 0f), new Vector3(-0.6f, 3.2f, -0.5f), 0.08f, ParkPalette.Trunk);
+            .Rod(new Vector3(0f, 2.3f, 0f), new Vector3(-0.6f, 3.2f, -0.5f), 0.08f, ParkPalette.Trunk)
+            .Soft();
         mesh.Blob(new Vector3(0f, 3.9f, 0f), new Vector3(1.9f, 1.6f, 1.9f), ParkPalette.Leaves, random.Range(0f, 360f));
         for (var i = 0; i < 6; i++)
         {
@@ -49,7 +53,7 @@ internal static class FloraMeshes
     /// <summary>A fir of three stacked cones.</summary>
     private static Mesh Conifer(float size)
     {
-        var mesh = new PropMesh().Cylinder(new Vector3(0f, 0.6f, 0f), 0.2f * size, 1.2f, ParkPalette.Trunk);
+        var mesh = new PropMesh().Cylinder(new Vector3(0f, 0.6f, 0f), 0.2f * size, 1.2f, ParkPalette.Trunk).Soft();
         mesh.Cone(new Vector3(0f, 0.9f * size, 0f), 1.7f * size, 2.4f * size, ParkPalette.LeavesDark);
         mesh.Cone(new Vector3(0f, 2.2f * size, 0f), 1.35f * size, 2.1f * size, ParkPalette.Pine);
         mesh.Cone(new Vector3(0f, 3.4f * size, 0f), 0.95f * size, 1.9f * size, ParkPalette.Pine);
@@ -67,6 +71,7 @@ internal static class FloraMeshes
             mesh.Box(new Vector3(0f, y, 0f), new Vector3(0.34f, 0.05f, 0.2f), ParkPalette.Iron, random.Range(0f, 180f));
         }
 
+        mesh.Soft();
         for (var i = 0; i < 5; i++)
         {
             var a = i * MathF.Tau / 5f;
@@ -82,7 +87,7 @@ internal static class FloraMeshes
     private static Mesh Bush(uint seed, bool flowering)
     {
         var random = new ParkRandom(seed);
-        var mesh = new PropMesh();
+        var mesh = new PropMesh().Soft();
         mesh.Blob(new Vector3(0f, 0.5f, 0f), new Vector3(0.85f, 0.6f, 0.8f), ParkPalette.Hedge, random.Range(0f, 360f));
         for (var i = 0; i < 4; i++)
         {
@@ -111,7 +116,7 @@ internal static class FloraMeshes
     public static Mesh Hedge(float length, uint seed)
     {
         var random = new ParkRandom(seed);
-        var mesh = new PropMesh().Box(new Vector3(0f, 0.65f, 0f), new Vector3(length, 1.3f, 1.2f), ParkPalette.Hedge);
+        var mesh = new PropMesh().Soft().Box(new Vector3(0f, 0.65f, 0f), new Vector3(length, 1.3f, 1.2f), ParkPalette.Hedge);
         var lumps = (int)(length / 1.1f);
         for (var i = 0; i < lumps; i++)
         {

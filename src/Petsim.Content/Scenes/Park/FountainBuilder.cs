@@ -34,7 +34,9 @@ internal static class FountainBuilder
             .Cylinder(new Vector3(0f, 2.15f, 0f), 0.2f, 1f, ParkPalette.Stone)
             .Sphere(new Vector3(0f, 2.65f, 0f), new Vector3(0.7f, 0.18f, 0.7f), ParkPalette.StoneLight)
             .Sphere(new Vector3(0f, 2.95f, 0f), new Vector3(0.18f, 0.3f, 0.18f), ParkPalette.Stone);
-        PropPlacer.Draw(fountain, stone.Build("fountain-stone"), Color.White);
+        // The fountain is the plaza's landmark: the camera is pulled in past it rather than seeing through it.
+        var built = stone.Build("fountain-stone");
+        PropPlacer.Draw(fountain, built, Color.White).Fade = FadeRule.Never;
 
         var water = new SceneObject("Water", fountain);
         var pool = new PropMesh()
@@ -53,10 +55,9 @@ internal static class FountainBuilder
         var renderer = PropPlacer.Draw(spray, sheets.Build("fountain-spray"), ParkPalette.Spray.WithAlpha(0.35f), castShadows: false);
         renderer.Material.Unlit = true;
 
-        // Solid: the basin as a round block up to its rim (pets can hop onto it) and the column.
-        var body = new PropMesh().Cylinder(new Vector3(0f, (WallHeight + 0.1f) * 0.5f, 0f), r, WallHeight + 0.1f, Color.White);
-        PropPlacer.Hull(fountain, body.Build("fountain-hull"));
-        PropPlacer.Column(fountain, Vector3.Zero, 0.5f, 3.2f);
+        // Solid as it is drawn: each stone of the wall and its coping (pets hop onto the rim, or down
+        // into the water to wade), the basin floor, and the column with its bowls.
+        PropPlacer.Solid(fountain, built);
         return fountain;
     }
 }

@@ -5,7 +5,8 @@ namespace Petsim.Content.Scenes.Park;
 
 /// <summary>
 /// The flower garden: a round bed with a birdbath in the middle and four long beds around it,
-/// each a low stone-edged box of soil full of flowers. Pets can hop up onto the beds.
+/// each a low stone-edged box of soil full of flowers. Pets can hop up onto the beds; the flowers
+/// are soft.
 /// </summary>
 internal static class GardenBuilder
 {
@@ -37,7 +38,8 @@ internal static class GardenBuilder
         // The birdbath.
         mesh.Cylinder(new Vector3(0f, 0.75f, 0f), 0.14f, 1f, ParkPalette.StoneLight)
             .Sphere(new Vector3(0f, 1.25f, 0f), new Vector3(0.5f, 0.12f, 0.5f), ParkPalette.StoneLight)
-            .Cylinder(new Vector3(0f, 1.33f, 0f), 0.4f, 0.03f, ParkPalette.WaterDeep);
+            .Cylinder(new Vector3(0f, 1.33f, 0f), 0.4f, 0.03f, ParkPalette.WaterDeep)
+            .Soft();
         for (var i = 0; i < 70; i++)
         {
             var a = random.Range(0f, MathF.Tau);
@@ -45,10 +47,9 @@ internal static class GardenBuilder
             Flower(mesh, new Vector3(MathF.Sin(a) * d, BedHeight, MathF.Cos(a) * d), random);
         }
 
-        var bed = PropPlacer.Place(garden, "RoundBed", mesh.Build("garden-round-bed"), Vector3.Zero);
-        var body = new PropMesh().Cylinder(new Vector3(0f, BedHeight * 0.5f, 0f), radius + 0.2f, BedHeight, Color.White);
-        PropPlacer.Hull(bed, body.Build("garden-round-bed-hull"));
-        PropPlacer.Column(bed, Vector3.Zero, 0.5f, 1.4f);
+        var built = mesh.Build("garden-round-bed");
+        var bed = PropPlacer.Place(garden, "RoundBed", built, Vector3.Zero);
+        PropPlacer.Solid(bed, built);
     }
 
     private static void LongBed(SceneObject garden, string name, Vector3 position, float yaw, ParkRandom random)
@@ -56,15 +57,17 @@ internal static class GardenBuilder
         var size = new Vector3(5f, BedHeight, 1.6f);
         var mesh = new PropMesh()
             .Box(new Vector3(0f, BedHeight * 0.5f, 0f), size + new Vector3(0.3f, 0f, 0.3f), ParkPalette.Stone)
-            .Box(new Vector3(0f, BedHeight + 0.01f, 0f), new Vector3(size.X, 0.04f, size.Z), ParkPalette.Soil);
+            .Box(new Vector3(0f, BedHeight + 0.01f, 0f), new Vector3(size.X, 0.04f, size.Z), ParkPalette.Soil)
+            .Soft();
         for (var i = 0; i < 60; i++)
         {
             var at = new Vector3(random.Range(-2.3f, 2.3f), BedHeight, random.Range(-0.6f, 0.6f));
             Flower(mesh, at, random);
         }
 
-        var bed = PropPlacer.Place(garden, name, mesh.Build($"garden-{name}"), position, yaw);
-        PropPlacer.Box(bed, new Vector3(0f, BedHeight * 0.5f, 0f), size + new Vector3(0.3f, 0f, 0.3f));
+        var built = mesh.Build($"garden-{name}");
+        var bed = PropPlacer.Place(garden, name, built, position, yaw);
+        PropPlacer.Solid(bed, built);
     }
 
     /// <summary>A stem, two leaves and a round bloom of one of the garden's colours.</summary>

@@ -4,6 +4,7 @@ using Petsim.Content.Scenes.Chapter.Interactives;
 using Petsim.Game.Pet;
 using Petsim.Platform;
 using Petsim.Platform.Navigation;
+using Petsim.Platform.Physics;
 
 namespace Petsim.Content.Scenes.Park;
 
@@ -128,9 +129,17 @@ internal static class ParkInteractives
         var lamps = chapter.Scene.Find("Park/Lamps");
         if (lamps != null)
         {
+            // Every part of a post is hard, the turned ones on holders of their own included.
             foreach (var lamp in lamps.Children)
             {
                 lamp.Tag = InteractionTags.ObjectHitBack;
+                foreach (var part in lamp.Children)
+                {
+                    if (part.GetComponent<Collider>() != null)
+                    {
+                        part.Tag = InteractionTags.ObjectHitBack;
+                    }
+                }
             }
         }
 
@@ -144,7 +153,7 @@ internal static class ParkInteractives
         kiosk.Transform.LocalPosition = KioskAt;
         kiosk.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         PropParts.Draw(kiosk, InteractiveMeshes.KioskStall);
-        PropParts.Solid(kiosk, InteractiveMeshes.KioskStall);
+        PropParts.Fitted(kiosk, InteractiveMeshes.KioskStall);
 
         for (var i = 0; i < KioskCrates.Length; i++)
         {

@@ -89,7 +89,7 @@ internal static class ParkScatter
         foreach (var (at, yaw) in new[] { (new Vector3(-1.6f, 0f, 1.2f), 20f), (new Vector3(1.8f, 0f, -1f), 95f) })
         {
             var table = PropPlacer.Place(picnic, "PicnicTable", FurnitureMeshes.Picnic, at, yaw);
-            PropPlacer.Box(table, new Vector3(0f, 0.4f, 0f), new Vector3(1.9f, 0.8f, 1.8f));
+            PropPlacer.Solid(table, FurnitureMeshes.Picnic);
         }
 
         PropPlacer.Place(picnic, "Blanket", Blanket(), new Vector3(1.2f, 0f, 2.4f), -15f, castShadows: false);
@@ -98,7 +98,7 @@ internal static class ParkScatter
     private static void Bench(SceneObject benches, ref int count, Vector3 at, float yaw)
     {
         var bench = PropPlacer.Place(benches, $"Bench{++count}", FurnitureMeshes.ParkBench, at, yaw);
-        PropPlacer.Box(bench, new Vector3(0f, 0.45f, 0f), new Vector3(1.95f, 0.9f, 0.6f));
+        PropPlacer.Solid(bench, FurnitureMeshes.ParkBench);
     }
 
     private static void Bin(SceneObject bins, Vector3 at)
@@ -110,7 +110,7 @@ internal static class ParkScatter
     private static void Lamp(SceneObject lamps, ref int count, Vector3 at)
     {
         var lamp = PropPlacer.Place(lamps, $"Lamp{++count}", FurnitureMeshes.LampPost, at);
-        PropPlacer.Column(lamp, Vector3.Zero, 0.18f, 2.5f);
+        PropPlacer.Solid(lamp, FurnitureMeshes.LampPost);
         var glow = new SceneObject("Glow", lamp);
         glow.Transform.LocalPosition = FurnitureMeshes.LampGlowPosition;
         var renderer = PropPlacer.Draw(glow, FurnitureMeshes.LampGlow, ParkPalette.LampGlow, castShadows: false);
@@ -158,7 +158,7 @@ internal static class ParkScatter
         var mesh = kind < 0.55f ? random.Pick(FloraMeshes.BroadleafTrees) : kind < 0.8f ? random.Pick(FloraMeshes.ConiferTrees) : FloraMeshes.BirchTree;
         var scale = random.Range(0.85f, 1.2f);
         var tree = PropPlacer.Place(trees, $"Tree{trees.ChildCount + 1}", mesh, new Vector3(p.X, 0f, p.Y), random.Range(0f, 360f), scale);
-        PropPlacer.Column(tree, Vector3.Zero, FloraMeshes.TrunkRadius + 0.06f, 2.6f);
+        PropPlacer.Solid(tree, mesh);
     }
 
     private static void Bushes(SceneObject park, ParkPlan plan)
@@ -176,8 +176,11 @@ internal static class ParkScatter
 
             plan.Take(p, 1.1f);
             var scale = random.Range(0.8f, 1.25f);
-            var bush = PropPlacer.Place(bushes, $"Bush{bushes.ChildCount + 1}", random.Pick(FloraMeshes.BushShapes), new Vector3(p.X, 0f, p.Y), random.Range(0f, 360f), scale);
-            PropPlacer.Box(bush, new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1f, 1.5f));
+            var shape = random.Pick(FloraMeshes.BushShapes);
+            var bush = PropPlacer.Place(bushes, $"Bush{bushes.ChildCount + 1}", shape, new Vector3(p.X, 0f, p.Y), random.Range(0f, 360f), scale);
+
+            // A shrub is soft leaves, but too dense to push through: its whole outline is solid.
+            PropPlacer.Hull(bush, shape);
         }
     }
 

@@ -21,7 +21,7 @@ internal static class PlaygroundBuilder
 
     public static readonly Vector3 SeesawAt = new(-3.6f, 0f, -3.2f);
 
-    public static readonly Vector3 SlideAt = new(3.5f, 0f, 3f);
+    public static readonly Vector3 SlideAt = new(3.9f, 0f, 3.4f);
 
     public static SceneObject Build(SceneObject park)
     {
@@ -78,10 +78,9 @@ internal static class PlaygroundBuilder
         mesh.Box(centre + new Vector3(0.42f, 0.1f, 0f), new Vector3(0.06f, 0.22f, chuteLength), ParkPalette.PlayYellow, 0f, chutePitch);
         mesh.Box(new Vector3(0f, 0.08f, 0.6f + run + 0.25f), new Vector3(0.8f, 0.06f, 0.5f), ParkPalette.PlayRed);
 
-        var slide = PropPlacer.Place(playground, "Slide", mesh.Build("slide"), position, yaw);
-        PropPlacer.Box(slide, new Vector3(0f, deck * 0.5f, 0f), new Vector3(1.25f, deck, 1.25f));
-        PropPlacer.Box(slide, new Vector3(0f, deck * 0.5f, -1.05f), new Vector3(0.8f, deck, 0.9f));
-        PropPlacer.Box(slide, centre + new Vector3(0f, -0.2f, 0f), new Vector3(0.9f, 0.4f, chuteLength), 0f, chutePitch);
+        var built = mesh.Build("slide");
+        var slide = PropPlacer.Place(playground, "Slide", built, position, yaw);
+        PropPlacer.Solid(slide, built);
     }
 
     private static void Swings(SceneObject playground, Vector3 position, float yaw)
@@ -97,11 +96,9 @@ internal static class PlaygroundBuilder
         }
 
         mesh.Post(new Vector3(0f, h, 0f), 0.08f, span + 0.3f, ParkPalette.PlayYellow, 0f, 0f, 90f);
-        var frame = PropPlacer.Place(playground, "Swings", mesh.Build("swing-frame"), position, yaw);
-        foreach (var x in new[] { -span * 0.5f, span * 0.5f })
-        {
-            PropPlacer.Box(frame, new Vector3(x, h * 0.5f, 0f), new Vector3(0.2f, h, 1.9f));
-        }
+        var built = mesh.Build("swing-frame");
+        var frame = PropPlacer.Place(playground, "Swings", built, position, yaw);
+        PropPlacer.Solid(frame, built);
 
         // The seats hang from the bar as the park's interactive swings (ParkInteractives).
     }
@@ -125,13 +122,9 @@ internal static class PlaygroundBuilder
         mesh.Cylinder(new Vector3(0.6f, 0.38f, 0.4f), 0.2f, 0.36f, ParkPalette.PlayBlue)
             .Cylinder(new Vector3(0.6f, 0.57f, 0.4f), 0.22f, 0.03f, ParkPalette.PlayYellow)
             .Box(new Vector3(-0.5f, 0.24f, 0.6f), new Vector3(0.16f, 0.03f, 0.7f), ParkPalette.PlayRed, 30f);
-        var box = PropPlacer.Place(playground, "Sandbox", mesh.Build("sandbox"), position);
-
-        // The rim is low enough to step over.
-        foreach (var e in edges)
-        {
-            PropPlacer.Box(box, new Vector3(e.X, rim * 0.5f, e.Z), new Vector3(e.SizeX, rim, e.SizeZ));
-        }
+        var built = mesh.Build("sandbox");
+        var box = PropPlacer.Place(playground, "Sandbox", built, position);
+        PropPlacer.Solid(box, built);
     }
 
     private static void Seesaw(SceneObject playground, Vector3 position, float yaw)
@@ -143,8 +136,9 @@ internal static class PlaygroundBuilder
             .Box(new Vector3(0f, 0.28f, -1.4f), new Vector3(0.5f, 0.06f, 0.4f), ParkPalette.PlayRed, 0f, -8f)
             .Rod(new Vector3(-0.2f, 0.8f, 1.25f), new Vector3(0.2f, 0.8f, 1.25f), 0.03f, ParkPalette.Iron)
             .Rod(new Vector3(-0.2f, 0.35f, -1.25f), new Vector3(0.2f, 0.35f, -1.25f), 0.03f, ParkPalette.Iron);
-        var seesaw = PropPlacer.Place(playground, "Seesaw", mesh.Build("seesaw"), position, yaw);
-        PropPlacer.Box(seesaw, new Vector3(0f, 0.4f, 0f), new Vector3(0.5f, 0.8f, 3.4f));
+        var built = mesh.Build("seesaw");
+        var seesaw = PropPlacer.Place(playground, "Seesaw", built, position, yaw);
+        PropPlacer.Solid(seesaw, built);
     }
 
     /// <summary>A white picket fence round the square, open at the corner that faces the plaza.</summary>
@@ -182,6 +176,6 @@ internal static class PlaygroundBuilder
             mesh.Box(new Vector3(centre.X, y, centre.Y), new Vector3(0.06f, 0.07f, length), ParkPalette.Paint, yaw);
         }
 
-        PropPlacer.Box(fence, new Vector3(centre.X, 0.45f, centre.Y), new Vector3(0.15f, 0.9f, length), yaw);
+        PropPlacer.Box(fence, new Vector3(centre.X, 0.4f, centre.Y), new Vector3(0.15f, 0.8f, length), yaw);
     }
 }

@@ -12,6 +12,9 @@ internal static class PondBuilder
 {
     private const int EdgeStones = 46;
 
+    /// <summary>A fine unit cylinder, so the oval hugs the stones all the way round.</summary>
+    private static readonly Mesh KeepOutShape = MeshFactory.Cylinder(1f, 1f, 48);
+
     public static SceneObject Build(SceneObject park)
     {
         var pond = new SceneObject("Pond", park);
@@ -31,7 +34,8 @@ internal static class PondBuilder
             edge.Blob(at, new Vector3(size, size * 0.55f, size * 0.85f), color, a * 57.3f);
         }
 
-        // Reeds in three clumps, lily pads with a flower or two.
+        // Reeds in three clumps, lily pads with a flower or two: all soft.
+        edge.Soft();
         foreach (var a in new[] { 0.6f, 2.4f, 4.4f })
         {
             var centre = new Vector3(MathF.Cos(a) * (radii.X - 0.6f), 0f, MathF.Sin(a) * (radii.Y - 0.6f));
@@ -63,10 +67,10 @@ internal static class PondBuilder
         Duck(pond, new Vector3(1.5f, 0.05f, 0.8f), 40f);
         Duck(pond, new Vector3(-2.2f, 0.05f, -1.2f), 200f);
 
-        // Keep-out: an oval block round the water and stones, taller than a jump.
+        // Keep-out: an oval block round the water and to the outer edge of the stones, taller than a jump.
         var keepOut = new SceneObject("Keep Out", pond);
-        keepOut.Transform.LocalScale = new Vector3(radii.X + 0.5f, 1f, radii.Y + 0.5f);
-        var hull = new PropMesh().Cylinder(new Vector3(0f, 1.5f, 0f), 1f, 3f, Color.White);
+        keepOut.Transform.LocalScale = new Vector3(radii.X + 0.65f, 1f, radii.Y + 0.65f);
+        var hull = new PropMesh().Add(KeepOutShape, new Vector3(0f, 1.5f, 0f), Quaternion.Identity, new Vector3(1f, 3f, 1f), Color.White);
         PropPlacer.Hull(keepOut, hull.Build("pond-keep-out"));
         return pond;
     }

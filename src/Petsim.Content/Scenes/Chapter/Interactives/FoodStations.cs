@@ -15,7 +15,7 @@ internal static class FoodStations
     {
         var food = at.Place(parent, name, InteractionTags.Food);
         PropParts.Draw(food, look);
-        PropParts.Solid(food, look);
+        PropParts.Fitted(food, look);
         PropParts.Volume(food, look);
 
         // The play controller binds and switches the pointer; it waits disabled until then.

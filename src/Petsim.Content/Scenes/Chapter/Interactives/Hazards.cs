@@ -18,7 +18,7 @@ internal static class Hazards
     {
         var fire = at.Place(parent, name, InteractionTags.PickObjectsFire);
         PropParts.Draw(fire, look);
-        PropParts.Solid(fire, look);
+        PropParts.Fitted(fire, look);
         EffectPresets.Fire(fire, active: true).Transform.LocalPosition = flames;
         EffectPresets.Smoke(fire, active: true).Transform.LocalPosition = flames + new Vector3(0f, 0.35f, 0f);
         return fire;
@@ -29,7 +29,7 @@ internal static class Hazards
     {
         var hard = at.Place(parent, name, InteractionTags.ObjectHitBack);
         PropParts.Draw(hard, look);
-        PropParts.Solid(hard, look);
+        PropParts.Fitted(hard, look);
         return hard;
     }
 

@@ -27,7 +27,7 @@ internal static class Machines
     {
         var machine = at.Place(parent, name, InteractionTags.InteractableObjects);
         PropParts.Draw(machine, look.Body);
-        PropParts.Solid(machine, look.Body);
+        PropParts.Fitted(machine, look.Body);
         PropParts.Volume(machine, look.Body);
         machine.AddComponent<AudioSource>();
 

@@ -34,8 +34,24 @@ internal static class PropParts
         return renderer;
     }
 
-    /// <summary>A solid box round the mesh's bounds.</summary>
+    /// <summary>A solid box round the mesh's bounds: one shape for a prop the physics moves about.</summary>
     public static BoxCollider Solid(SceneObject prop, Mesh mesh) => Box(prop, mesh.Bounds.Center, mesh.Bounds.Size, trigger: false);
+
+    /// <summary>
+    /// A standing prop solid where it is drawn, part by hard part (an awning or a parasol over a
+    /// stall keeps nobody off), so the pet walks right up to the counter it sees. A mesh not built
+    /// from parts gets the box round its bounds.
+    /// </summary>
+    public static void Fitted(SceneObject prop, Mesh mesh)
+    {
+        if (Park.PropPart.Of(mesh).Count == 0)
+        {
+            Solid(prop, mesh);
+            return;
+        }
+
+        Park.PropPlacer.Solid(prop, mesh);
+    }
 
     /// <summary>A trigger box round the mesh's bounds, grown by <paramref name="reach"/> on every side but the bottom, which is lifted off the ground.</summary>
     public static BoxCollider Volume(SceneObject prop, Mesh mesh, float reach = VolumeReach) => Volume(prop, mesh.Bounds.Min, mesh.Bounds.Max, reach);
