@@ -32,6 +32,8 @@ internal static class ParkScene
         LoadingTip = "Tip: food keeps your pet's energy up!",
         MusicVolume = 0.45f,
         CameraFar = 600f,
+        Props = ParkInteractives.Hooks,
+        IntroCamera = IntroFlyIn.Build,
     };
 
     public static readonly SceneBuildEntry Entry = ChapterScene.Entry(Plan);

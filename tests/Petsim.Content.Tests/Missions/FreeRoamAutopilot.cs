@@ -1,8 +1,8 @@
 using System.Numerics;
 using Petsim.Platform;
 using Petsim.Platform.Input;
+using Petsim.Platform.Navigation;
 using Petsim.Platform.Rendering;
-using Petsim.Platform.UI;
 
 namespace Petsim.Content.Tests.Missions;
 
@@ -14,13 +14,11 @@ namespace Petsim.Content.Tests.Missions;
 /// </summary>
 internal sealed class FreeRoamAutopilot(ParkMap map, IEnumerable<FreeRoamAutopilot.Step> steps) : IInputFeed
 {
-    private const double ClickGap = 1.2;
     private const int SteersPerSecond = 15;
 
-    private readonly PilotPen pen = new(map);
+    private readonly PilotHands hands = new();
+    private readonly NavPath path = new();
     private readonly Queue<Step> steps = new(steps);
-    private double lastClick;
-    private double readyAt = double.NaN;
     private int frame;
 
     /// <summary>A click on <paramref name="Path"/> once <paramref name="Panel"/> shows, or (with <paramref name="To"/>) a walk there.</summary>
@@ -33,7 +31,7 @@ internal sealed class FreeRoamAutopilot(ParkMap map, IEnumerable<FreeRoamAutopil
 
     public bool Done => steps.Count == 0;
 
-    public string Text => pen.Text;
+    public string Text => hands.Text;
 
     public void Apply(Runtime runtime, InputLayer input)
     {
@@ -48,40 +46,18 @@ internal sealed class FreeRoamAutopilot(ParkMap map, IEnumerable<FreeRoamAutopil
         if (step.To is { } to)
         {
             Walk(scene, input, now, to, step.Reach);
-        }
-        else
-        {
-            Click(runtime, scene, now, step.Path!, step.Panel!);
-        }
-    }
-
-    private void Click(Runtime runtime, Scene scene, double now, string path, string panel)
-    {
-        if (scene.Find(panel) is not { ActiveInHierarchy: true })
-        {
-            readyAt = double.NaN;
             return;
         }
 
-        if (double.IsNaN(readyAt))
+        if (!hands.Clicking)
         {
-            readyAt = now;
-            pen.Line(now, "await " + panel);
+            hands.QueueClick(step.Path!, step.Panel!);
         }
 
-        if (now - readyAt < ClickGap || now - lastClick < ClickGap)
+        hands.Click(runtime, scene, now);
+        if (!hands.Clicking)
         {
-            return;
-        }
-
-        steps.Dequeue();
-        readyAt = double.NaN;
-        lastClick = now;
-        pen.Line(now, "await " + path);
-        pen.Line(now, "click " + path);
-        if (!UiSystem.Of(runtime).ClickPath(path))
-        {
-            throw new InvalidOperationException($"the autopilot could not click {path}");
+            steps.Dequeue();
         }
     }
 
@@ -102,14 +78,12 @@ internal sealed class FreeRoamAutopilot(ParkMap map, IEnumerable<FreeRoamAutopil
         var at = pet.Transform.Position;
         if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(to.X, to.Z)) <= reach)
         {
-            pen.Stick(input, now, 0, 0);
+            hands.Stick(input, now, 0, 0);
             steps.Dequeue();
-
-            // The next click waits its gap from here, as a player looks up from the pet first.
-            lastClick = now;
+            hands.Rest(now);
             return;
         }
 
-        pen.SteerToward(input, now, camera.Transform, at, to);
+        hands.Toward(input, now, camera, PilotHands.Waypoint(map, path, at, to) - at, 1f);
     }
 }

@@ -3,6 +3,7 @@ using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
+using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Storage;
 
 namespace Petsim.Content.Tests.Missions;
@@ -19,12 +20,12 @@ internal sealed class MissionRun : IDisposable
     private readonly SqliteStore store;
     private readonly RuntimeHarness harness;
 
-    public MissionRun(Action<IKeyValueStore>? before = null, ulong seed = Seed)
+    public MissionRun(Action<IKeyValueStore>? before = null, ulong seed = Seed, AdvertMode ads = AdvertMode.Fill)
     {
         Folder = Directory.CreateTempSubdirectory("petsim-mission-").FullName;
         store = new SqliteStore(Path.Combine(Folder, "progress.db"), new DebugLog());
         before?.Invoke(store);
-        harness = new RuntimeHarness(GameRuntime.Create(store, seed));
+        harness = new RuntimeHarness(GameRuntime.Create(store, seed, ads: ads));
     }
 
     public string Folder { get; }

@@ -53,6 +53,8 @@ internal static class ParkReplays
     public static string Plan(int level)
     {
         var map = new ParkMap();
+
+        // Planned on the save the replays are for: the first mission's tour played, the level open.
         using var run = new MissionRun(MissionRun.LevelOpened(level));
         var pilot = new ReplayAutopilot(level, map);
         Petsim.Platform.Input.InputLayer.Of(run.Runtime).AddFeed(pilot);
@@ -69,8 +71,8 @@ internal static class ParkReplays
             "# has been played (\"DogPlayerFirstPay\" 1, as first-mission-tutorial.txt leaves it)" +
             (level == 0 ? ".\n" : $" and level {level} is open (the levels before it won).\n") +
             "# The menu clicks to the level, the start button, then the movement stick steering the pet\n" +
-            "# to each target in turn. Each panel and button is awaited, so the replay waits for a load\n" +
-            "# or a popup that comes later than when it was planned.\n" +
+            "# to each target in turn, butting crates and dragging the hamper with the tongue. Each panel\n" +
+            "# and button is awaited, so the replay waits for a load or a popup that comes later.\n" +
             $"# Planned by the autopilot of the end-to-end tests ({PlanVariable}=1 plans again).\n";
         return header + pilot.Text;
     }
@@ -101,7 +103,7 @@ internal static class ParkReplays
         return header + pilot.Text;
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -1,5 +1,6 @@
 using Petsim.Game.Characters;
 using Petsim.Game.Menus;
+using Petsim.Game.Pet;
 using Petsim.Platform;
 using Petsim.Platform.Characters;
 
@@ -55,6 +56,15 @@ internal sealed class ChapterContext
 
     public GameManagerScript Controller { get; internal set; } = null!;
 
+    /// <summary>The offer that pops up when the pet's health runs out.</summary>
+    public Petsim.Game.Rewards.DogHealthReward HealthOffer { get; internal set; } = null!;
+
     /// <summary>The food of the scene; each carries its pointer component. Props add to it.</summary>
     public List<SceneObject> FoodObjects { get; } = new();
+
+    /// <summary>The scene's swings; props add them, and each gets the HUD's leave button once it exists.</summary>
+    public List<swingPlayerHandler> Swings { get; } = new();
+
+    /// <summary>The pet's contextual buttons, its health bar and the two offers, made with the play HUD.</summary>
+    public PetControls Controls { get; internal set; } = null!;
 }

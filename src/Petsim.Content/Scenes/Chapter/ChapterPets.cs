@@ -33,7 +33,5 @@ internal static class ChapterPets
     /// the pet's interactions (pickups, the tongue, health and food, ragdoll, particles), added to the
     /// inactive pet so their fields are wired before any of its hooks run.
     /// </summary>
-    public static void Equip(SceneObject pet, ChapterContext chapter)
-    {
-    }
+    public static void Equip(SceneObject pet, ChapterContext chapter) => PetGear.Add(pet);
 }

@@ -75,6 +75,7 @@ internal static class ChapterScene
         chapter.Pets = ChapterPets.Build(chapter);
         chapter.Canvas = UiKit.Canvas(scene);
         chapter.Hud = PlayHud.Build(chapter.Canvas);
+        chapter.Controls = PetControls.Build(chapter.Canvas, chapter.Hud);
         Run(plan.Overlays, chapter);
         ChapterPeople.Build(chapter);
         Run(plan.People, chapter);

@@ -17,6 +17,9 @@ internal sealed record ObjectivePlan(
     string DetectionTag = ObjectivePlan.PetTag)
 {
     public const string PetTag = "Player";
+
+    /// <summary>The pet's head attack (and the tongue letting go, which passes the same word).</summary>
+    public const string HeadAttackTag = "DogHeadAttack";
 }
 
 /// <summary>

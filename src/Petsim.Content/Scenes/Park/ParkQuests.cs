@@ -15,7 +15,7 @@ namespace Petsim.Content.Scenes.Park;
 /// The park's free-roam quests and what they count: puddles, bins, balloons and beach balls spread
 /// round the park, the garden's own flower beds and the two swings. Beside
 /// them a group to complete (the skittles on the picnic lawn) and an outing (ringing the three
-/// bells by the east path calls Ben and Lily over from the playground).
+/// bells behind the kiosk calls Ben and Lily over from the playground).
 /// </summary>
 internal static class ParkQuests
 {
@@ -43,7 +43,7 @@ internal static class ParkQuests
 
     public static readonly IReadOnlyList<Vector3> Bins =
     [
-        At(2.3f, -17f), At(-2.3f, 10.5f), At(10.5f, 2.3f), At(-10.5f, -2.3f), At(-12f, -12.5f), At(12.5f, 12f),
+        At(2.3f, -17f), At(-2.3f, 10.5f), At(6.5f, 2.3f), At(-10.5f, -2.3f), At(-12f, -12.5f), At(12.5f, 12f),
     ];
 
     public static readonly IReadOnlyList<Vector3> Balloons =
@@ -75,10 +75,11 @@ internal static class ParkQuests
         At(22.5f, -12f), At(22.2f, -12.5f), At(22.8f, -12.5f), At(21.9f, -13f), At(23.1f, -13f),
     ];
 
-    public static readonly IReadOnlyList<Vector3> Bells = [At(15f, 2.6f), At(17f, 2.6f), At(19f, 2.6f)];
+    /// <summary>On the grass behind the kiosk, clear of its stalls and crates.</summary>
+    public static readonly IReadOnlyList<Vector3> Bells = [At(14f, 8f), At(16f, 8f), At(18f, 8f)];
 
     /// <summary>Where Ben and Lily come to when the bells ring: just behind them.</summary>
-    public static readonly IReadOnlyList<Vector3> BellListeners = [At(16f, 5.2f), At(18f, 5.2f)];
+    public static readonly IReadOnlyList<Vector3> BellListeners = [At(15f, 10.2f), At(17f, 10.2f)];
 
     private const string Pet = InteractionTags.Player;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Scenes.Chapter.Interactives;
 using Petsim.Content.Sounds;
 using Petsim.Content.Ui;
 using Petsim.Platform;
@@ -29,6 +30,12 @@ internal enum TargetKind
 
     /// <summary>The ground round the fountain: reaching it counts as a visit (a trigger).</summary>
     Fountain,
+
+    /// <summary>A crate that flies apart when the pet butts it or lets go of it with the tongue (counts the head attack).</summary>
+    Crate,
+
+    /// <summary>A hamper to drag to the picnic blanket with the tongue (counts its arrival on the blanket).</summary>
+    Hamper,
 }
 
 /// <summary>
@@ -38,6 +45,16 @@ internal enum TargetKind
 internal static class ParkTargets
 {
     private const float FountainReach = 4.7f;
+
+    /// <summary>The tag of the ground on the picnic blanket that the hamper is brought to.</summary>
+    public const string BlanketTag = "PicnicBlanket";
+
+    public const string BlanketZoneName = "BlanketZone";
+
+    /// <summary>The picnic blanket, in the park's space (where the scatter lays it), and its size.</summary>
+    public static readonly Vector3 BlanketAt = ParkLayout.Picnic + new Vector3(1.2f, 0f, 2.4f);
+
+    public const float BlanketYaw = -15f;
 
     /// <summary>The factory a mission objective builds its targets of this kind with.</summary>
     public static TargetFactory Of(TargetKind kind) => (group, spot, index) => Build(group, kind, spot, index);
@@ -64,6 +81,8 @@ internal static class ParkTargets
             TargetKind.TrashBin => (Palette.Orange.Face, 0.75f, 1.9f),
             TargetKind.BeachBall => (Palette.Red.Face, 0.7f, 1.5f),
             TargetKind.Balloon => (Palette.Purple.Face, 0.8f, 2.1f),
+            TargetKind.Crate => (Palette.Orange.Face, 0.8f, 1.5f),
+            TargetKind.Hamper => (Palette.Green.Face, 0.8f, 1.6f),
             _ => (Palette.Gold, FountainReach - 0.3f, 4.8f),
         };
         Mark(beacon, group, target.Name, color, ringRadius, gemHeight);
@@ -77,6 +96,16 @@ internal static class ParkTargets
     public static (SceneObject Target, TargetLook Look) Shape(SceneObject group, TargetKind kind, Vector3 at, int index)
     {
         var name = kind + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (kind == TargetKind.Crate)
+        {
+            return Crate(group, name, at, index);
+        }
+
+        if (kind == TargetKind.Hamper)
+        {
+            return Hamper(group, name, at, index);
+        }
+
         var target = new SceneObject(name, group);
         target.Transform.Position = at;
         target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, index * 1.3f);
@@ -119,6 +148,33 @@ internal static class ParkTargets
                 visit.Center = new Vector3(0f, 0.5f, 0f);
                 return (target, new TargetLook(null, "Fountain", 25, SoundNames.Splash, TargetReaction.None));
         }
+    }
+
+    /// <summary>A kiosk crate that breaks on a butt or on the tongue's letting go; its pieces are its own reaction.</summary>
+    private static (SceneObject, TargetLook) Crate(SceneObject group, string name, Vector3 at, int index)
+    {
+        var crate = Breakables.Single(group, name, new Placement(at, index * 23f), InteractiveMeshes.WoodCrate, new SingleBreak { Coins = 0 }).SceneObject;
+        crate.AddComponent<AudioSource>();
+        return (crate, new TargetLook(null, "Crate", 20, SoundNames.Crash, TargetReaction.None));
+    }
+
+    /// <summary>
+    /// The hamper the pet drags to the blanket, and (with the first) the blanket's goal zone, tagged
+    /// for the hamper's hit handler, with a ring round it so the player sees where to bring it.
+    /// </summary>
+    private static (SceneObject, TargetLook) Hamper(SceneObject group, string name, Vector3 at, int index)
+    {
+        if (index == 0)
+        {
+            var zone = GoalZones.Build(group, BlanketZoneName, new Placement(BlanketAt, BlanketYaw), new Vector3(1.9f, 1f, 1.6f), BlanketTag);
+            var ring = new SceneObject(BlanketZoneName + "Ring", zone);
+            ring.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
+            Glow(ring, MissionMeshes.Ring(1.5f), Palette.Green.Face.WithAlpha(0.85f));
+        }
+
+        var hamper = Grabbables.Box(group, name, new Placement(at, 40f), InteractiveMeshes.PicnicHamper, 6f);
+        hamper.AddComponent<AudioSource>();
+        return (hamper, new TargetLook(null, "Hamper", 40, SoundNames.Fanfare, TargetReaction.None));
     }
 
     private static void Trigger(SceneObject target, Vector3 size)
