@@ -23,6 +23,9 @@ namespace Petsim.Bench;
 /// game left it, so the next game round goes on undisturbed. The ratio is the time the game's
 /// frames spent in the physics world's steps against Jitter's, the median of the per-round
 /// ratios; the whole frame is shown beside it. Bytes are the mean a frame over every game round.
+/// Then what the Park's interactive props cost: the same Park built bare of them (no pickups,
+/// food, hazards, breakables, machine, toys, swings or cats) in a second runtime, the two run in
+/// alternating rounds, their median frames compared; three such runs, the median of their ratios.
 /// </summary>
 internal static class ParkBenchmark
 {
@@ -30,6 +33,8 @@ internal static class ParkBenchmark
     private const int Frames = 300;
     private const int Rounds = 15;
     private const float FrameSeconds = GameTime.FixedFrameSeconds;
+    private const int ContentRuns = 3;
+    private const int ContentRounds = 9;
 
     // Tiered compilation needs a few seconds of frames before everything a frame runs is optimised;
     // the warm-up runs paired rounds like the measured ones, so Jitter's loop is warmed alike.
@@ -87,7 +92,54 @@ internal static class ParkBenchmark
         Console.WriteLine($"  whole frame ratio   {FrameLoopBenchmark.Median(game) / FrameLoopBenchmark.Median(jitter):F2} (the game frame against Jitter alone, for reference)");
         Console.WriteLine($"  allocated           {bytesPerFrame:F1} bytes/frame, the mean over every round (goal 0)");
         Console.WriteLine($"  pet travelled       {travelled / Rounds:F1} m a round");
-        Console.WriteLine(FormattableString.Invariant($"result park ratio={ratio:F2} bytes_per_frame={bytesPerFrame:F1} frame_ratio={FrameLoopBenchmark.Median(game) / FrameLoopBenchmark.Median(jitter):F2}"));
+        var (content, withUs, withoutUs) = ContentCost(replay);
+        Console.WriteLine($"  interactive props   {withUs:F1} us/frame with them, {withoutUs:F1} us/frame without (medians of the middle run)");
+        Console.WriteLine($"  content ratio       {content:F2} (the Park with its interactive props against the bare Park, median of {ContentRuns} runs of {ContentRounds} alternating round pairs)");
+        Console.WriteLine(FormattableString.Invariant($"result park ratio={ratio:F2} bytes_per_frame={bytesPerFrame:F1} frame_ratio={FrameLoopBenchmark.Median(game) / FrameLoopBenchmark.Median(jitter):F2} content_ratio={content:F2}"));
+    }
+
+    /// <summary>The Park's frame with its interactive props against the bare Park's, run side by side in alternating rounds.</summary>
+    private static (double Ratio, double WithUs, double WithoutUs) ContentCost(ReplayScript replay)
+    {
+        var ratios = new (double Ratio, double With, double Without)[ContentRuns];
+        for (var run = 0; run < ContentRuns; run++)
+        {
+            using var full = Open(replay, footprints: true, out _, out _, BuildList.Scenes);
+            using var bare = Open(replay, footprints: true, out _, out _, BuildList.WithBarePark);
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed < JitSettle)
+            {
+                Time(full, 60);
+                Time(bare, 60);
+            }
+
+            var with = new double[ContentRounds];
+            var without = new double[ContentRounds];
+            for (var round = 0; round < ContentRounds; round++)
+            {
+                with[round] = Time(full, Frames);
+                without[round] = Time(bare, Frames);
+            }
+
+            var w = FrameLoopBenchmark.Median(with);
+            var b = FrameLoopBenchmark.Median(without);
+            ratios[run] = (w / b, w / 1000, b / 1000);
+        }
+
+        Array.Sort(ratios, static (x, y) => x.Ratio.CompareTo(y.Ratio));
+        return ratios[ContentRuns / 2];
+    }
+
+    /// <summary>Nanoseconds a frame over <paramref name="frames"/> frames.</summary>
+    private static double Time(Runtime runtime, int frames)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var f = 0; f < frames; f++)
+        {
+            runtime.Frame(FrameSeconds);
+        }
+
+        return watch.Elapsed.TotalNanoseconds / frames;
     }
 
     private static RoundFigures Round(Runtime runtime, PhysicsWorld world, JitterAlone alone, int frames)
@@ -110,12 +162,12 @@ internal static class ParkBenchmark
     }
 
     /// <summary>The Park in free roam with the replay installed and every mission's props out, run through the warm-up frames.</summary>
-    internal static Runtime Open(ReplayScript replay, bool footprints, out Scene scene, out SceneObject pet)
+    internal static Runtime Open(ReplayScript replay, bool footprints, out Scene scene, out SceneObject pet, IReadOnlyList<Platform.Scenes.SceneBuildEntry>? scenes = null)
     {
         var store = new MemoryStore(new DebugLog());
         store.SetInt(PersistentKeys.GameModeSelect, 1);
         store.SetInt(PersistentKeys.BirdSelect_User, 0);
-        var runtime = GameRuntime.Create(store: store, audio: new DiscardingAudio());
+        var runtime = Platform.Composition.RuntimeComposer.Compose(scenes ?? BuildList.Scenes, new Platform.Composition.CompositionOptions { Store = store, Seed = 1, Audio = _ => new DiscardingAudio() });
         ReplayPlayer.Install(runtime, replay);
         scene = runtime.Start(BuildIndices.Park);
         BringOutProps(scene);
@@ -124,6 +176,11 @@ internal static class ParkBenchmark
         {
             pet.GetComponent<DogFootStepHandler>()!.Step = null;
         }
+
+        // Health to spare for the whole run: a hungry pet would turn the food pointers on, and the
+        // benchmark is about the Park, not about how long it has been running.
+        var health = pet.GetComponent<DogHealthHandler>()!;
+        health.MaxHealth = health.health = 1e7f;
 
         for (var i = 0; i < WarmFrames; i++)
         {

@@ -16,6 +16,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics-scale"] = PhysicsScaleBenchmark.Run,
     ["accessories"] = AccessoryBenchmark.Run,
     ["stores"] = StoresBenchmark.Run,
+    ["people"] = PeopleBenchmark.Run,
     ["menu-rewards"] = MenuRewardsBenchmark.Run,
     ["owner-house"] = OwnerHouseBenchmark.Run,
 };

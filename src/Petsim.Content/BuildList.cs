@@ -18,4 +18,20 @@ public static class BuildList
         DogHouseScene.Entry,
         TrainingYardScene.Entry,
     ];
+
+    /// <summary>
+    /// The same scenes with the Park built bare of its interactive props (no pickups, food,
+    /// hazards, breakables, machine, toys, swings or cats): what the park benchmark measures them against.
+    /// </summary>
+    public static IReadOnlyList<SceneBuildEntry> WithBarePark { get; } =
+    [
+        StartScene.Entry,
+        MainMenuScene.Entry,
+        Petsim.Content.Scenes.Chapter.ChapterScene.Entry(ParkScene.Plan with { Props = [] }),
+        OwnerHouseScene.Entry,
+        FarmHouseScene.Entry,
+        NeighbourHouseScene.Entry,
+        DogHouseScene.Entry,
+        TrainingYardScene.Entry,
+    ];
 }

@@ -18,6 +18,19 @@ public static class BreakableProp
 
     public static Breakable Build(SceneObject prop, Mesh mesh, Material material, int pieces, float mass)
     {
+        var (intact, fragments) = Cut(prop, mesh, material, pieces, mass);
+        var breakable = prop.GetComponent<Breakable>() ?? prop.AddComponent<Breakable>();
+        breakable.Intact = intact;
+        breakable.Fragments.AddRange(fragments);
+        return breakable;
+    }
+
+    /// <summary>
+    /// The same model and fragments without the engine's <see cref="Breakable"/>, for a game
+    /// component that breaks the prop its own way (and destroys the pieces when they are spent).
+    /// </summary>
+    public static (SceneObject Intact, List<RigidBody> Fragments) Cut(SceneObject prop, Mesh mesh, Material material, int pieces, float mass)
+    {
         ArgumentNullException.ThrowIfNull(prop);
         ArgumentNullException.ThrowIfNull(material);
         var intact = new SceneObject(IntactName, prop);
@@ -25,10 +38,9 @@ public static class BreakableProp
         whole.Mesh = mesh;
         whole.Material = material.Clone();
 
-        var breakable = prop.GetComponent<Breakable>() ?? prop.AddComponent<Breakable>();
-        breakable.Intact = intact;
         var holder = new SceneObject(FragmentsName, prop);
         var chunks = MeshChunker.Cut(mesh, pieces);
+        var fragments = new List<RigidBody>(chunks.Count);
         for (var i = 0; i < chunks.Count; i++)
         {
             var piece = new SceneObject($"Piece{i}", holder);
@@ -43,9 +55,9 @@ public static class BreakableProp
             box.Size = System.Numerics.Vector3.Max(bounds.Size * 0.9f, new System.Numerics.Vector3(0.03f));
             var body = piece.AddComponent<RigidBody>();
             body.Mass = MathF.Max(0.05f, mass / chunks.Count);
-            breakable.Fragments.Add(body);
+            fragments.Add(body);
         }
 
-        return breakable;
+        return (intact, fragments);
     }
 }

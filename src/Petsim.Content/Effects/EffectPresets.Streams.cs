@@ -76,4 +76,34 @@ public static partial class EffectPresets
         e.SizeOverLife = new ParticleCurve(1f, 0.6f, 0f);
         e.ColorOverLife = new ParticleGradient(Rgb(0.75f, 0.95f, 1f, 0.9f), Rgb(0.25f, 0.7f, 1f, 0.7f), Rgb(0.2f, 0.35f, 1f, 0f));
     });
+
+    /// <summary>Drops of sweat flicked off the head of a tiring pet (its health is running low).</summary>
+    public static SceneObject Sweat(SceneObject parent, bool active = false) => Effect(parent, "Sweat", active, e =>
+    {
+        (e.Rate, e.Capacity) = (5f, 10);
+        e.Lifetime = new FloatRange(0.5f, 0.8f);
+        e.Speed = new FloatRange(0.8f, 1.4f);
+        e.ConeAngle = 50f;
+        e.EmitRadius = 0.08f;
+        e.Size = new FloatRange(0.06f, 0.09f);
+        e.SizeOverLife = new ParticleCurve(1f, 0.9f, 0.5f);
+        e.ColorOverLife = new ParticleGradient(Rgb(0.85f, 0.95f, 1f, 0.9f), Rgb(0.55f, 0.8f, 1f, 0.85f), Rgb(0.45f, 0.7f, 1f, 0f));
+        e.Acceleration = Gravity * 0.8f;
+        e.Stretch = 0.03f;
+    });
+
+    /// <summary>Red sparks pulsing out of a pet about to run out of health.</summary>
+    public static SceneObject Hurt(SceneObject parent, bool active = false) => Effect(parent, "Hurt", active, e =>
+    {
+        (e.Rate, e.Capacity) = (9f, 16);
+        e.Lifetime = new FloatRange(0.5f, 0.8f);
+        e.Speed = new FloatRange(0.5f, 1.1f);
+        e.ConeAngle = 70f;
+        e.EmitRadius = 0.2f;
+        e.Size = new FloatRange(0.1f, 0.16f);
+        e.SizeOverLife = new ParticleCurve(0.4f, 1f, 0f);
+        e.ColorOverLife = new ParticleGradient(Rgb(1f, 0.55f, 0.5f, 0f), Rgb(1f, 0.2f, 0.15f, 0.9f), Rgb(0.8f, 0.05f, 0.05f, 0f));
+        e.Acceleration = new Vector3(0f, 0.8f, 0f);
+        e.Sprite = ParticleSprite.Star;
+    });
 }

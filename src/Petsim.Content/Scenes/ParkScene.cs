@@ -1,4 +1,5 @@
 using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Scenes.Chapter.Quests;
 using Petsim.Content.Scenes.Park;
 using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Platform.Scenes;
@@ -23,11 +24,16 @@ internal static class ParkScene
         BuildWorld = BuildWorld,
         FreeRoamSpawn = ParkLayout.FreeRoamSpawn,
         FreeRoamYaw = ParkLayout.FreeRoamSpawnYaw,
+        PlayArea = (new(-ParkLayout.FenceHalf, -1f, -ParkLayout.FenceHalf), new(ParkLayout.FenceHalf, 4f, ParkLayout.FenceHalf)),
+        Bystanders = ParkPeople.All,
+        Quests = [FreeRoamQuests.Hook(ParkQuests.Plan)],
         Missions = ParkMissionTable.Levels,
         FreeRoamObjective = "Explore the park and get into mischief!",
         LoadingTip = "Tip: food keeps your pet's energy up!",
         MusicVolume = 0.45f,
         CameraFar = 600f,
+        Props = ParkInteractives.Hooks,
+        IntroCamera = IntroFlyIn.Build,
     };
 
     public static readonly SceneBuildEntry Entry = ChapterScene.Entry(Plan);

@@ -107,6 +107,13 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
     {
         CC = GetComponent<CapsuleCollider>();
         spring = GetComponent<SpringJoint>();
+
+        // A spring with no body at its other end would tie the pet to a point of the world.
+        if (spring != null && spring.ConnectedBody == null)
+        {
+            spring.Enabled = false;
+        }
+
         input = Runtime.FindSystem<InputLayer>();
         pet = GetComponentInParent<DogCollisionDetectionScript>();
     }
@@ -213,6 +220,7 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
         if (joint != null)
         {
             joint.ConnectedBody = body;
+            joint.Enabled = true;
         }
 
         GrabCheck = 1;
@@ -257,6 +265,7 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
         if (joint != null)
         {
             joint.ConnectedBody = null;
+            joint.Enabled = false;
         }
 
         // Mass and kinematic state go back before the messages, which may break the object apart.

@@ -31,6 +31,9 @@ internal static class GroundProbe
     /// <summary>How far below the sphere's hit the face ray looks for the face it clipped.</summary>
     private const float FaceReach = 0.05f;
 
+    /// <summary>Ground may lie this much above the step height (rounding, a slope under the footprint).</summary>
+    private const float StepTolerance = 0.02f;
+
     public static GroundInfo Probe(SceneObject self, Vector3 feet, float radius, float stepHeight, float reachBelow, float minNormalY, int layerMask)
     {
         var casts = IgnoringCasts.Of(self.Scene);
@@ -38,6 +41,10 @@ internal static class GroundProbe
         var lift = stepHeight + radius;
         var origin = feet + new Vector3(0f, lift, 0f);
         var reach = stepHeight + reachBelow;
+
+        // A sweep that starts out inside a collider reports its top even when it is higher than a
+        // step (a character let go right beside a raised seat or a table): that is no ground to stand on.
+        var highest = feet.Y + stepHeight + StepTolerance;
 
         // All three casts stay in the column under the probe (the face ray a little wider, a little lower).
         var side = radius + FaceReach + 0.02f;
@@ -47,13 +54,14 @@ internal static class GroundProbe
         if (casts.SphereCast(self, origin, radius, -Vector3.UnitY, reach, layerMask, out var hit))
         {
             var normal = FaceNormal(casts, self, origin, hit, layerMask);
-            if (normal.Y >= minNormalY)
+            var height = PlaneHeight(hit.Point, normal, feet);
+            if (normal.Y >= minNormalY && height <= highest)
             {
                 info.Found = true;
                 info.Normal = normal;
-                info.Height = PlaneHeight(hit.Point, normal, feet);
+                info.Height = height;
             }
-            else
+            else if (normal.Y < minNormalY)
             {
                 info.Steep = true;
                 info.SteepNormal = normal;
@@ -62,7 +70,7 @@ internal static class GroundProbe
 
         // Straight down on the axis: the ground right under the feet, which wins when the sphere's hit
         // was a ramp ahead or lies lower than a surface the axis stands over.
-        if (casts.Raycast(self, origin, -Vector3.UnitY, lift + reachBelow, layerMask, out var down) && down.Normal.Y >= minNormalY)
+        if (casts.Raycast(self, origin, -Vector3.UnitY, lift + reachBelow, layerMask, out var down) && down.Normal.Y >= minNormalY && down.Point.Y <= highest)
         {
             if (!info.Found || down.Point.Y > info.Height)
             {

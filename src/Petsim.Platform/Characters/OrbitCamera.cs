@@ -1,5 +1,6 @@
 using System.Numerics;
 using Petsim.Platform.Physics;
+using Petsim.Platform.Services;
 
 namespace Petsim.Platform.Characters;
 
@@ -25,6 +26,9 @@ public sealed class OrbitCamera : Component
     private float maxDistance = 8f;
 
     private bool snap = true;
+
+    [NotCopied]
+    private PauseService? pause;
     private float shownYaw;
     private float shownPitch;
     private float shownDistance;
@@ -164,7 +168,9 @@ public sealed class OrbitCamera : Component
 
     protected internal override void OnLateFrame()
     {
-        if (target == null)
+        // A pause stops the view with the game: easing on would leave it elsewhere than play left it.
+        pause ??= Runtime.FindSystem<PauseService>();
+        if (target == null || pause is { IsPaused: true })
         {
             return;
         }

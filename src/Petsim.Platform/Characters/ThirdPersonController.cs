@@ -27,6 +27,9 @@ public sealed class ThirdPersonController : Component
     /// <summary>Fastest speed the ground snap lifts or lowers the body with.</summary>
     private const float MaxSnapSpeed = 6f;
 
+    /// <summary>A body whose up axis leans further than this from the vertical (about 0.8 degrees) is stood upright.</summary>
+    private const float UprightCosine = 0.9999f;
+
     /// <summary>Ground closer than this under a falling body counts as landed.</summary>
     private const float GroundTolerance = 0.04f;
 
@@ -363,17 +366,30 @@ public sealed class ThirdPersonController : Component
     private void Turn(RigidBody body, Vector3 heading, float dt)
     {
         var goal = IsStrafing && RotationReference != null ? Flat(RotationReference.Forward) : heading;
+        var facing = Flat(Transform.Forward);
+        var current = facing == Vector3.Zero ? 0f : MathF.Atan2(facing.X, facing.Z);
+
+        // Something that held the body (a swing, a cut-scene) may hand it back leaning; it stands up straight.
+        var leaning = Transform.Up.Y < UprightCosine;
         if (goal == Vector3.Zero)
         {
+            if (leaning)
+            {
+                body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, current));
+            }
+
             return;
         }
 
-        var facing = Flat(Transform.Forward);
-        var current = facing == Vector3.Zero ? 0f : MathF.Atan2(facing.X, facing.Z);
         var target = MathF.Atan2(goal.X, goal.Z);
         var delta = WrapAngle(target - current);
         if (MathF.Abs(delta) < 1e-4f)
         {
+            if (leaning)
+            {
+                body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, current));
+            }
+
             return;
         }
 

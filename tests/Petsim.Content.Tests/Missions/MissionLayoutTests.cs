@@ -44,21 +44,21 @@ public sealed class MissionLayoutTests
         Assert.Empty(blocked);
     }
 
+    /// <summary>What counts a hit, objective by objective: the pet's body, its head attack (or the tongue letting go), the hamper reaching the blanket.</summary>
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 2)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    [InlineData(4, 3)]
-    public void ObjectivesGrowFromOneToThreeEachWithEnoughMarkedTargetsForThePet(int level, int objectives)
+    [InlineData(0, new[] { PetTag })]
+    [InlineData(1, new[] { PetTag, PetTag })]
+    [InlineData(2, new[] { PetTag, PetTag })]
+    [InlineData(3, new[] { PetTag, PetTag, ObjectivePlan.HeadAttackTag, PetTag })]
+    [InlineData(4, new[] { PetTag, PetTag, PetTag, ParkTargets.BlanketTag })]
+    public void ObjectivesGrowFromOneToFourEachWithEnoughMarkedTargetsForThePet(int level, string[] tags)
     {
         using var run = StartLevel(level);
         var manager = run.Scene.Find($"{ParkScene.LevelHolderName}/{MissionLevels.RootName(level)}")!.GetComponent<LevelObjectiveManager>()!;
 
-        Assert.Equal(objectives, manager.Items.Length);
+        Assert.Equal(tags, manager.Items.Select(o => o.DetectionTag));
         Assert.All(manager.Items, o =>
         {
-            Assert.Equal(PetTag, o.DetectionTag);
             Assert.InRange(o.TargetNumber, 1, o.InteractItems.Count);
             Assert.All(o.InteractItems, t =>
             {

@@ -3,6 +3,7 @@ using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
+using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Storage;
 
 namespace Petsim.Content.Tests.Missions;
@@ -19,12 +20,12 @@ internal sealed class MissionRun : IDisposable
     private readonly SqliteStore store;
     private readonly RuntimeHarness harness;
 
-    public MissionRun(Action<IKeyValueStore>? before = null, ulong seed = Seed)
+    public MissionRun(Action<IKeyValueStore>? before = null, ulong seed = Seed, AdvertMode ads = AdvertMode.Fill)
     {
         Folder = Directory.CreateTempSubdirectory("petsim-mission-").FullName;
         store = new SqliteStore(Path.Combine(Folder, "progress.db"), new DebugLog());
         before?.Invoke(store);
-        harness = new RuntimeHarness(GameRuntime.Create(store, seed));
+        harness = new RuntimeHarness(GameRuntime.Create(store, seed, ads: ads));
     }
 
     public string Folder { get; }
@@ -42,10 +43,10 @@ internal sealed class MissionRun : IDisposable
     public double Now => harness.Now;
 
     /// <summary>
-    /// Unlocks a Park level as if the one before it had been won; <paramref name="firstMissionPlayed"/>
-    /// marks the installation's first mission as begun, which shortens every mission's opening.
+    /// Unlocks a Park level as if the one before it had been won, on a save where the first mission
+    /// has been played with its tour of the controls (as the level replays expect).
     /// </summary>
-    public static Action<IKeyValueStore> LevelOpened(int level, bool firstMissionPlayed = true) => store =>
+    public static Action<IKeyValueStore> LevelOpened(int level) => store =>
     {
         if (level > 0)
         {
@@ -53,10 +54,7 @@ internal sealed class MissionRun : IDisposable
             store.SetInt(PersistentKeys.PlayerClearLevel, 1);
         }
 
-        if (firstMissionPlayed)
-        {
-            store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
-        }
+        store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
     };
 
     public void Start() => Runtime.Start(BuildIndices.MainMenu);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
@@ -25,7 +27,7 @@ public sealed class ParkLevel0EndToEndTests
         var replay = ParkReplays.Load(0);
         string folder;
         int before;
-        using (var run = new MissionRun())
+        using (var run = new MissionRun(MissionRun.LevelOpened(0)))
         {
             folder = run.Folder;
             before = run.Store.GetInt(PersistentKeys.CoinBalance);
@@ -36,8 +38,7 @@ public sealed class ParkLevel0EndToEndTests
             Assert.InRange(playSeconds, 1, MostPlaySeconds);
 
             var coins = run.Store.GetInt(PersistentKeys.CoinBalance) - before;
-            Assert.InRange(coins, 140, 169);
-            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), won.CoinText.Value);
+            AssertPaid(won, coins);
 
             // Each flower patch scored its points on the way.
             Assert.Equal("50", won.ScoreText.Value);
@@ -53,20 +54,17 @@ public sealed class ParkLevel0EndToEndTests
         }
     }
 
-    /// <summary>Every level, on a save whose first mission is still to come (its opening is longer) and on one where it was played, from several seeds.</summary>
-    public static TheoryData<int, bool, ulong> LevelsSavesAndSeeds
+    /// <summary>Every level from several seeds, on a save where the tour has been played (the tour's own replay has its own test).</summary>
+    public static TheoryData<int, ulong> LevelsAndSeeds
     {
         get
         {
-            var cases = new TheoryData<int, bool, ulong>();
+            var cases = new TheoryData<int, ulong>();
             for (var level = 0; level < ParkMissionTable.Levels.Count; level++)
             {
-                foreach (var played in new[] { false, true })
+                foreach (var seed in new ulong[] { 1, 29, 4242 })
                 {
-                    foreach (var seed in new ulong[] { 1, 29, 4242 })
-                    {
-                        cases.Add(level, played, seed);
-                    }
+                    cases.Add(level, seed);
                 }
             }
 
@@ -75,17 +73,17 @@ public sealed class ParkLevel0EndToEndTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelsSavesAndSeeds))]
-    public void EachParkReplayWinsItsLevelWhateverTheOpeningAndTheSeed(int level, bool firstMissionPlayed, ulong seed)
+    [MemberData(nameof(LevelsAndSeeds))]
+    public void EachParkReplayWinsItsLevelWhateverTheSeed(int level, ulong seed)
     {
         var replay = ParkReplays.Load(level);
-        using var run = new MissionRun(MissionRun.LevelOpened(level, firstMissionPlayed), seed);
+        using var run = new MissionRun(MissionRun.LevelOpened(level), seed);
         var before = run.Store.GetInt(PersistentKeys.CoinBalance);
 
-        Play(run, replay, level, out var playSeconds);
+        var won = Play(run, replay, level, out var playSeconds);
 
         Assert.InRange(playSeconds, 1, MostPlaySeconds);
-        Assert.InRange(run.Store.GetInt(PersistentKeys.CoinBalance) - before, 140, 169);
+        AssertPaid(won, run.Store.GetInt(PersistentKeys.CoinBalance) - before);
         Assert.Equal(1, run.Store.GetInt(PersistentKeys.ParkLevelLock[level + 1]));
         Assert.Equal(1, run.Store.GetInt(PersistentKeys.DogPlayerFirstPay));
         var objectives = ParkMissionTable.Levels[level].Objectives;
@@ -93,8 +91,77 @@ public sealed class ParkLevel0EndToEndTests
         Assert.Equal(objectives.Select(o => $"{o.TargetNumber} / {o.TargetNumber}"), rows);
     }
 
+    /// <summary>
+    /// The level's replay with a pause half way through its play: the pause button pressed, 30 s of
+    /// the pause menu, then its resume button, and the rest of the replay 30 s later. Nothing moves
+    /// and nothing drains meanwhile (the game's clock stands), and play goes on after it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void AThirtySecondPauseHalfWayChangesNeitherHealthNorThePlace(int level)
+    {
+        const double PauseSeconds = 30;
+        var text = File.ReadAllText(ParkReplays.PathOf(level));
+        var events = ReplayScript.Parse(text).Events;
+        var start = events.First(e => e.Name == ReplayAutopilot.StartButton && e.Kind == ReplayEventKind.Click).Time;
+        var at = start + ((events[^1].Time - start) * 0.5);
+        var lines = new List<(double Time, string Text)>();
+        foreach (var line in text.Split('\n'))
+        {
+            var space = line.IndexOf(' ', StringComparison.Ordinal);
+            if (line.Length > 0 && char.IsDigit(line[0]) && space > 0)
+            {
+                var when = double.Parse(line[..space], System.Globalization.CultureInfo.InvariantCulture);
+                lines.Add((when > at ? when + PauseSeconds : when, line[space..]));
+            }
+        }
+
+        lines.Add((at, " press PauseButton"));
+        lines.Add((at + 0.1, " release PauseButton"));
+        lines.Add((at + PauseSeconds, $" click {Pause}/Card/ResumeButton"));
+        var paused = string.Join('\n', lines.OrderBy(l => l.Time).Select(l => FormattableString.Invariant($"{l.Time:0.000}{l.Text}")));
+
+        using var run = new MissionRun(MissionRun.LevelOpened(level));
+        run.Play(ReplayScript.Parse(paused));
+        run.Start();
+        Assert.True(run.RunUntil(() => run.IsActive(Pause), 120), "the pause menu never opened");
+        var pet = run.Scene.FindFirst<Petsim.Game.Pet.DogHealthHandler>()!;
+        var health = pet.health;
+        var place = pet.Transform.Position;
+        var clock = run.Runtime.Time.TimeSinceStart;
+        for (var i = 0; i < (int)((PauseSeconds - 1) * 60); i++)
+        {
+            run.Step();
+            Assert.Equal(place, pet.Transform.Position);
+        }
+
+        Assert.True(run.IsActive(Pause));
+        Assert.Equal(health, pet.health);
+        Assert.Equal(clock, run.Runtime.Time.TimeSinceStart);
+        Assert.True(run.RunUntil(() => !run.IsActive(Pause), 3), "resume was never pressed");
+
+        // Play goes on where it stopped: the pet runs again and its health drains again.
+        run.RunUntil(() => false, 3);
+        Assert.True(Vector3.Distance(place, pet.Transform.Position) > 1f, "the pet did not move on after the pause");
+        Assert.InRange(health - pet.health, 2f, 3f);
+    }
+
+    private const string Pause = ChapterManagers.CanvasName + "/" + MissionDialogs.PauseMenuName;
+
+    /// <summary>
+    /// The win pays 140 to 169 coins, as its dialog says; the rest of what the save gained are the
+    /// coins the pet picked up on its way (a few lie along the walks and drop from smashed crates).
+    /// </summary>
+    private static void AssertPaid(WinMenuScreen won, int gained)
+    {
+        var reward = int.Parse(won.CoinText.Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(reward, 140, 169);
+        Assert.InRange(gained - reward, 0, 12);
+    }
+
     /// <summary>Plays the replay from the main menu to the win dialog and waits for its count-up to end.</summary>
-    private static WinMenuScreen Play(MissionRun run, ReplayScript replay, int level, out double playSeconds)
+    internal static WinMenuScreen Play(MissionRun run, ReplayScript replay, int level, out double playSeconds)
     {
         run.Play(replay);
         run.Start();

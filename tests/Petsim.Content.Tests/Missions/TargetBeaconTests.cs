@@ -4,6 +4,7 @@ using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
 using Petsim.Game.Menus;
+using Petsim.Game.Pet;
 using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Characters;
@@ -75,6 +76,12 @@ public sealed class TargetBeaconTests
         });
         run.Runtime.Start(BuildIndices.Park);
         run.Step(2);
+
+        // The level's fly-in steers the camera for its first seconds, and its last glide runs on a
+        // moment past the hand-over: these tests hold the camera themselves once it is done.
+        var intro = run.Scene.FindFirst<DogIntroCameraHandler>();
+        Assert.True(run.RunUntil(() => intro is null || !intro.Enabled, 10), "the fly-in never handed over");
+        run.RunUntil(static () => false, DogIntroCameraHandler.LastGlideSeconds);
         return run;
     }
 }

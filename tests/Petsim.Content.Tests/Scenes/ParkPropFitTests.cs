@@ -120,7 +120,7 @@ public sealed class ParkPropFitTests
     {
         foreach (var child in root.Children)
         {
-            if (child.GetComponent<MeshRenderer>() is { Mesh: not null } && CollidersOf(child).Any())
+            if (child.GetComponent<MeshRenderer>() is { Mesh: not null } && CollidersOf(child).Any() && !OnABody(child))
             {
                 yield return child;
             }
@@ -130,6 +130,23 @@ public sealed class ParkPropFitTests
                 yield return below;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the prop moves with a body (a grabbable, a breakable, a fragment): those are one
+    /// simple shape each on purpose, which keeps the solver steady and cheap as they tumble.
+    /// </summary>
+    private static bool OnABody(SceneObject prop)
+    {
+        for (var o = prop; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<RigidBody>() != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The solid colliders on a prop and on the holders that turn them.</summary>

@@ -44,6 +44,29 @@ public sealed class TongueTests
         Assert.False(pet.Tip.Activatecheck);
     }
 
+    /// <summary>A spring with nothing at its other end would tie the head to a point of the world and hold the pet back.</summary>
+    [Fact]
+    public void TheSpringHoldsNothingButWhatTheTongueHolds()
+    {
+        using var pet = new PlayPet();
+        pet.Head.Spring!.Spring = 400f;
+        Assert.False(pet.Head.Spring.Enabled);
+        pet.Walk(1.5f);
+        var walked = pet.Pet.Transform.Position.Z;
+        Assert.True(walked > 1.5f, $"the pet got only {walked:F2} m");
+
+        var crate = pet.CrateAtHead();
+        pet.Shoot();
+        Assert.True(pet.Head.Spring.Enabled);
+        pet.Seconds(0.3f);
+        pet.Tap(InputNames.Toungue);
+        Assert.False(pet.Head.Spring.Enabled);
+        crate.Transform.Position = new Vector3(20f, 0.5f, 20f);
+
+        pet.Walk(1f);
+        Assert.True(pet.Pet.Transform.Position.Z - walked > 1f);
+    }
+
     [Fact]
     public void AfterAReleaseTheTongueCannotGrabForOneSecond()
     {

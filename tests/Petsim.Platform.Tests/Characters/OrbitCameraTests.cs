@@ -41,6 +41,30 @@ public sealed class OrbitCameraTests
         Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(pivot - position)) > 0.999f);
     }
 
+    /// <summary>The camera eases after its target in real time, but a pause stops it where play left it, turned by nothing.</summary>
+    [Fact]
+    public void APauseStopsTheViewWherePlayLeftIt()
+    {
+        using var world = new CharacterFixture();
+        var pause = Petsim.Platform.Services.PauseService.Install(world.Runtime);
+        var (pet, camera) = Scene(world);
+        world.Frames(2);
+        pet.Transform.Position = new Vector3(3f, 0f, 4f);
+        camera.Rotate(20f, 0f);
+        world.Frames(1);
+        var position = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+
+        pause.Pause();
+        world.Seconds(2f);
+        Assert.Equal(position, camera.Transform.Position);
+        Assert.Equal(rotation, camera.Transform.Rotation);
+
+        pause.Resume();
+        world.Seconds(1f);
+        Assert.True(Vector3.Distance(position, camera.Transform.Position) > 0.5f, "the view did not catch up after the pause");
+    }
+
     [Fact]
     public void AWallBetweenPullsTheCameraIn()
     {

@@ -1,4 +1,6 @@
+using Petsim.Game.Characters;
 using Petsim.Game.Menus;
+using Petsim.Game.Pet;
 using Petsim.Platform;
 using Petsim.Platform.Characters;
 
@@ -23,6 +25,9 @@ internal sealed class ChapterContext
     /// <summary>Where the pet starts in free roam ("SpawnPoints/FreeRoam").</summary>
     public Transform FreeRoamSpawn { get; internal set; } = null!;
 
+    /// <summary>Where the owner comes in in free roam ("SpawnPoints/Owner"), beside the pet's spawn.</summary>
+    public Transform OwnerSpawn { get; internal set; } = null!;
+
     /// <summary>The orbit camera that follows the pet.</summary>
     public OrbitCamera Camera { get; internal set; } = null!;
 
@@ -38,6 +43,12 @@ internal sealed class ChapterContext
     /// <summary>The in-play controls, hidden while a dialog is up.</summary>
     public SceneObject Hud { get; internal set; } = null!;
 
+    /// <summary>The sixteen owners' manager ("Characters"), from the people step on.</summary>
+    public GameCharacterManager Owners { get; internal set; } = null!;
+
+    /// <summary>The plan's bystanders in plan order, from the people step on.</summary>
+    public IReadOnlyList<AgentBehaviourScript> Bystanders { get; internal set; } = [];
+
     /// <summary>The missions' canvas: the score and wallet, the objective panel, popups and dialogs.</summary>
     public MissionHud MissionHud { get; internal set; } = null!;
 
@@ -45,6 +56,15 @@ internal sealed class ChapterContext
 
     public GameManagerScript Controller { get; internal set; } = null!;
 
+    /// <summary>The offer that pops up when the pet's health runs out.</summary>
+    public Petsim.Game.Rewards.DogHealthReward HealthOffer { get; internal set; } = null!;
+
     /// <summary>The food of the scene; each carries its pointer component. Props add to it.</summary>
     public List<SceneObject> FoodObjects { get; } = new();
+
+    /// <summary>The scene's swings; props add them, and each gets the HUD's leave button once it exists.</summary>
+    public List<swingPlayerHandler> Swings { get; } = new();
+
+    /// <summary>The pet's contextual buttons, its health bar and the two offers, made with the play HUD.</summary>
+    public PetControls Controls { get; internal set; } = null!;
 }

@@ -37,6 +37,7 @@ internal static class ChapterManagers
         var confetti = WinConfetti.Build(canvas);
         MissionMessages.Build(canvas);
         var dialogs = MissionDialogs.Build(canvas, chapter.Plan.FreeRoamObjective);
+        chapter.HealthOffer = HealthOffer.Build(canvas);
         var loading = LoadingScreen.Build(canvas, chapter.Plan.LoadingTip).SceneObject;
         chapter.MissionHud = hud;
         chapter.Dialogs = dialogs;
@@ -58,6 +59,7 @@ internal static class ChapterManagers
         controller.LevelHolder = chapter.LevelHolder;
         controller.Dogs = [.. chapter.Pets];
         controller.DogModeSpawnPoint = chapter.FreeRoamSpawn;
+        controller.CharacterModeSpawnPoint = chapter.OwnerSpawn;
         controller.FoodObjects = chapter.FoodObjects;
         controller.OnScreenEnemyIndecators = hud.OnScreenPointer;
         controller.OffScreenEnemyIndecators = hud.OffScreenPointer;
@@ -71,9 +73,12 @@ internal static class ChapterManagers
         dialogs.Bind(controller);
         hud.ObjectiveButton.GetComponent<Button>()!.OnClick.Add(controller, nameof(GameManagerScript.ReopenObjectiveDialog));
 
+        // The pets' gear and the swings get their buttons and the controller now that all exist.
+        PetGear.Connect(chapter);
+
         if (chapter.Plan.Missions.Count > 0)
         {
-            MissionLevels.Build(chapter.LevelHolder, controller, hud, chapter.Plan.Missions, canvas);
+            MissionLevels.Build(chapter, controller, canvas);
         }
         else
         {
@@ -93,6 +98,9 @@ internal static class ChapterManagers
         wallet.CoinSound = SoundLibrary.Get(SoundNames.Coin);
         wallet.BoneSound = SoundLibrary.Get(SoundNames.Bone);
         wallet.ButtonSound = SoundLibrary.Get(SoundNames.Click1);
+
+        // What breakables drop: copies of this, each a coin pickup of its own.
+        wallet.CoinObject = Interactives.Pickups.CoinTemplate(obj);
         hud.Coins.SceneObject.AddComponent<coinTextManager>();
     }
 

@@ -36,6 +36,8 @@ internal static class ChapterPets
     /// </summary>
     public static void Equip(SceneObject pet, ChapterContext chapter)
     {
+        PetGear.Add(pet);
+
         // Wardrobe: every play pet wears the collar, glasses and shoes chosen in the menu.
         PetAccessories.ForPlay(pet);
     }

@@ -1,12 +1,11 @@
 using Petsim.Game.Levels;
-using Petsim.Game.Menus;
 using Petsim.Platform;
 
 namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
-/// Cheers the player on through the scene's message service: a "Go!" when the objectives start
-/// and a badge each time one of them is complete (none after the level is won).
+/// Cheers the player on through the scene's message service: a "Go!" when the objectives start.
+/// The badge for each completed objective is the pet's own (its celebration shows it).
 /// </summary>
 internal sealed class MissionAnnouncer : Component
 {
@@ -14,44 +13,28 @@ internal sealed class MissionAnnouncer : Component
 
     private LevelObjectiveManager? level;
     private ObjectiveObjectHandler? timed;
-    private bool[] announced = [];
     private bool started;
 
     protected override void OnStarted()
     {
         level = GetComponent<LevelObjectiveManager>();
         timed = GetComponent<ObjectiveObjectHandler>();
-        announced = new bool[level?.Items.Length ?? 0];
     }
 
     protected override void OnFrame()
     {
-        var messages = NotificationManager._instance;
-        if (level == null || !Exists(messages))
+        // The objectives have started once a target carries its hit handler.
+        if (started || level == null || (level.temp == null && (timed == null || timed.temp == null)))
         {
             return;
         }
 
-        // The objectives have started once a target carries its hit handler.
-        if (!started && (level.temp != null || (timed != null && timed.temp != null)))
+        var messages = NotificationManager._instance;
+        if (Exists(messages))
         {
             started = true;
             messages.GiveMessageToUserMini(StartMessage);
-        }
-
-        var items = level.Items;
-        for (var i = 0; i < items.Length && i < announced.Length; i++)
-        {
-            if (!announced[i] && items[i].Complete)
-            {
-                announced[i] = true;
-                if (StillPlaying(level.GMS))
-                {
-                    messages.GiveLevelObjectiveToUserMini();
-                }
-            }
+            Enabled = false;
         }
     }
-
-    private static bool StillPlaying(GameManagerScript? controller) => !Exists(controller) || controller.wincheck;
 }

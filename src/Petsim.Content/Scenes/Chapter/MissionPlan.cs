@@ -17,6 +17,9 @@ internal sealed record ObjectivePlan(
     string DetectionTag = ObjectivePlan.PetTag)
 {
     public const string PetTag = "Player";
+
+    /// <summary>The pet's head attack (and the tongue letting go, which passes the same word).</summary>
+    public const string HeadAttackTag = "DogHeadAttack";
 }
 
 /// <summary>
@@ -35,4 +38,7 @@ internal sealed record MissionPlan(
     int ClockSeconds = 0)
 {
     public bool Timed => ClockSeconds > 0;
+
+    /// <summary>Where the owner comes in; beside the pet's start when not given.</summary>
+    public Vector3? OwnerStart { get; init; }
 }

@@ -53,6 +53,14 @@ internal sealed class ParkPlan
             return false;
         }
 
+        foreach (var (at, r) in ParkInteractives.Reserved)
+        {
+            if (Vector2.Distance(at, p) < r + radius)
+            {
+                return false;
+            }
+        }
+
         foreach (var (at, r) in taken)
         {
             if (Vector2.Distance(at, p) < r + radius)

@@ -228,7 +228,8 @@ internal static class ParkScatter
             for (var z = 0; z < 5; z++)
             {
                 var color = (x + z) % 2 == 0 ? ParkPalette.PlayRed : ParkPalette.Paint;
-                mesh.Box(new Vector3((x - 2.5f) * 0.3f, 0.015f, (z - 2f) * 0.3f), new Vector3(0.3f, 0.02f, 0.3f), color);
+                // Above the picnic patch's sand, which reaches 3 cm up.
+                mesh.Box(new Vector3((x - 2.5f) * 0.3f, 0.042f, (z - 2f) * 0.3f), new Vector3(0.3f, 0.02f, 0.3f), color);
             }
         }
 

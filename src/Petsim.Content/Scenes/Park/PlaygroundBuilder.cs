@@ -12,7 +12,16 @@ namespace Petsim.Content.Scenes.Park;
 internal static class PlaygroundBuilder
 {
     private const float DeckHeight = 1.7f;
-    private const float SwingBarHeight = 2.5f;
+    public const float SwingBarHeight = 2.5f;
+
+    /// <summary>Where the swing frame, the sandbox and the seesaw stand in the playground.</summary>
+    public static readonly Vector3 SwingFrameAt = new(-3.2f, 0f, 4.2f);
+
+    public static readonly Vector3 SandboxAt = new(3.8f, 0f, -3.6f);
+
+    public static readonly Vector3 SeesawAt = new(-3.6f, 0f, -3.2f);
+
+    public static readonly Vector3 SlideAt = new(3.9f, 0f, 3.4f);
 
     public static SceneObject Build(SceneObject park)
     {
@@ -23,10 +32,10 @@ internal static class PlaygroundBuilder
         var ground = new PropMesh().Box(new Vector3(0f, 0.012f, 0f), new Vector3(2f * half, 0.04f, 2f * half), ParkPalette.Sand);
         PropPlacer.Draw(new SceneObject("Sand", playground), ground.Build("playground-sand"), Color.White, castShadows: false);
 
-        Slide(playground, new Vector3(3.9f, 0f, 3.4f), -135f);
-        Swings(playground, new Vector3(-3.2f, 0f, 4.2f), 0f);
-        Sandbox(playground, new Vector3(3.8f, 0f, -3.6f));
-        Seesaw(playground, new Vector3(-3.6f, 0f, -3.2f), 90f);
+        Slide(playground, SlideAt, -135f);
+        Swings(playground, SwingFrameAt, 0f);
+        Sandbox(playground, SandboxAt);
+        Seesaw(playground, SeesawAt, 90f);
         Fence(playground, half + 0.4f);
         return playground;
     }
@@ -91,14 +100,7 @@ internal static class PlaygroundBuilder
         var frame = PropPlacer.Place(playground, "Swings", built, position, yaw);
         PropPlacer.Solid(frame, built);
 
-        // Each swing is its own object so a ride can set it moving later.
-        var seatMesh = new PropMesh()
-            .Rod(new Vector3(-0.28f, 0.45f, 0f), new Vector3(-0.28f, h - 0.05f, 0f), 0.018f, ParkPalette.Rope)
-            .Rod(new Vector3(0.28f, 0.45f, 0f), new Vector3(0.28f, h - 0.05f, 0f), 0.018f, ParkPalette.Rope)
-            .Box(new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.06f, 0.3f), ParkPalette.PlayRed)
-            .Build("swing-seat");
-        PropPlacer.Place(frame, "Swing1", seatMesh, new Vector3(-0.8f, 0f, 0f));
-        PropPlacer.Place(frame, "Swing2", seatMesh, new Vector3(0.8f, 0f, 0f));
+        // The seats hang from the bar as the park's interactive swings (ParkInteractives).
     }
 
     private static void Sandbox(SceneObject playground, Vector3 position)
@@ -116,13 +118,10 @@ internal static class PlaygroundBuilder
             mesh.Box(new Vector3(e.X, rim * 0.5f, e.Z), new Vector3(e.SizeX, rim, e.SizeZ), ParkPalette.Wood);
         }
 
-        // A bucket and a spade left in the sand, and a sand castle.
+        // A bucket and a spade left in the sand; the sandcastle is one to knock down (ParkInteractives).
         mesh.Cylinder(new Vector3(0.6f, 0.38f, 0.4f), 0.2f, 0.36f, ParkPalette.PlayBlue)
             .Cylinder(new Vector3(0.6f, 0.57f, 0.4f), 0.22f, 0.03f, ParkPalette.PlayYellow)
-            .Box(new Vector3(-0.5f, 0.24f, 0.6f), new Vector3(0.16f, 0.03f, 0.7f), ParkPalette.PlayRed, 30f)
-            .Cylinder(new Vector3(-0.4f, 0.35f, -0.5f), 0.35f, 0.3f, ParkPalette.Sand)
-            .Cylinder(new Vector3(-0.4f, 0.6f, -0.5f), 0.22f, 0.22f, ParkPalette.Sand)
-            .Cone(new Vector3(-0.4f, 0.71f, -0.5f), 0.16f, 0.22f, ParkPalette.Sand);
+            .Box(new Vector3(-0.5f, 0.24f, 0.6f), new Vector3(0.16f, 0.03f, 0.7f), ParkPalette.PlayRed, 30f);
         var built = mesh.Build("sandbox");
         var box = PropPlacer.Place(playground, "Sandbox", built, position);
         PropPlacer.Solid(box, built);

@@ -44,7 +44,8 @@ internal static class PropPlacer
         var local = center;
         if (yaw != 0f || pitch != 0f || roll != 0f)
         {
-            holder = new SceneObject("Collider", prop) { Layer = prop.Layer };
+            // The holder answers for the prop: a pet touching it touches the prop's tag.
+            holder = new SceneObject("Collider", prop) { Layer = prop.Layer, Tag = prop.Tag };
             holder.Transform.LocalPosition = center;
             holder.Transform.LocalRotation = PropMesh.Rotation(yaw, pitch, roll);
             local = Vector3.Zero;
@@ -86,7 +87,8 @@ internal static class PropPlacer
                 var center = part.Position;
                 if (part.Rotation != Quaternion.Identity)
                 {
-                    holder = new SceneObject("Collider", prop) { Layer = prop.Layer };
+                    // The holder answers for the prop: a pet touching it touches the prop's tag.
+                    holder = new SceneObject("Collider", prop) { Layer = prop.Layer, Tag = prop.Tag };
                     holder.Transform.LocalPosition = part.Position;
                     holder.Transform.LocalRotation = part.Rotation;
                     center = Vector3.Zero;

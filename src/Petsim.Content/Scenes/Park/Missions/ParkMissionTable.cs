@@ -40,23 +40,25 @@ internal static class ParkMissionTable
             ]),
         new(
             "Fountain and Pond",
-            "Visit the fountain, splash through 4 puddles on the west path and pop 4 balloons by the pond!",
+            "Visit the fountain, splash through 4 puddles on the west path, smash 3 crates beside it and pop 4 balloons by the pond!",
             At(0f, 13f),
             180f,
             [
                 new("Fountain", "Visit the fountain", ParkTargets.Of(TargetKind.Fountain), 1, [Vector3.Zero]),
                 new("Puddles", "Puddles", ParkTargets.Of(TargetKind.Puddle), 4, [At(-11.5f, 0f), At(-16.5f, 0.4f), At(-21.5f, -0.4f), At(-29.5f, 0f)]),
+                new("Crates", "Crates smashed", ParkTargets.Of(TargetKind.Crate), 3, [At(-14f, 2.9f), At(-19f, -2.9f), At(-23.2f, 2.9f)], ObjectivePlan.HeadAttackTag),
                 new("Balloons", "Balloons popped", ParkTargets.Of(TargetKind.Balloon), 4, [At(-7.6f, -7.6f), At(-9.8f, -9.8f), At(-15f, -8.4f), At(-24.8f, -9.9f)]),
             ]),
         new(
             "Park Mayhem",
-            "Knock over 5 bins on the north walk, pop 4 balloons on the way to the playground and kick its 4 balls about!",
+            "Knock over 5 bins on the north walk, pop 4 balloons on the way to the playground, kick its 4 balls about, then drag the hamper to the picnic blanket with your tongue!",
             At(0f, 9.5f),
             0f,
             [
                 new("Bins", "Bins knocked over", ParkTargets.Of(TargetKind.TrashBin), 5, [At(0.6f, 14f), At(-0.6f, 18f), At(0.7f, 24f), At(-0.5f, 30f), At(0.4f, 34.5f)]),
                 new("Balloons", "Balloons popped", ParkTargets.Of(TargetKind.Balloon), 4, [At(6.8f, 6.8f), At(9.4f, 9.4f), At(12.4f, 12.4f), At(15.2f, 15.2f)]),
                 new("BeachBalls", "Beach balls", ParkTargets.Of(TargetKind.BeachBall), 4, [At(21f, 21f), At(15.5f, 20.5f), At(21f, 15.2f), At(27f, 14.6f)]),
+                new("Hamper", "Hamper dragged to the blanket", ParkTargets.Of(TargetKind.Hamper), 1, [At(27.5f, -7.5f)], ParkTargets.BlanketTag),
             ]),
     ];
 
