@@ -50,7 +50,12 @@ public class PhysicsCatchUpTests
         });
         run.Start(0);
         run.Frame(0f);
+
+        // One frame of exactly one step first, so the frame under test does not pay for compiling
+        // the step path: on a busy machine that alone can outlast half a step and stop the catch-up early.
+        run.Frame((float)run.Time.FixedDeltaTime);
         counter = made!;
+        counter.Steps = 0;
         return run;
     }
 
