@@ -2,6 +2,7 @@ using System.Numerics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
+using Petsim.Testing;
 
 namespace Petsim.Platform.Tests.UI;
 
@@ -112,13 +113,7 @@ public class DrawListTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
-        {
-            Frame(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(Frame, 240));
         Assert.True(world.Ui.DrawList.Length > 40);
     }
 
