@@ -183,13 +183,7 @@ public class AnimatorTests
             Step(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
-        {
-            Step(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(Step, 600));
         Assert.True(rig.Calls.Footfalls > 0);
     }
     [Fact]

@@ -40,13 +40,7 @@ public sealed class StepAllocationTests
             Step(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 200; i < 400; i++)
-        {
-            Step(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(i => Step(200 + i), 200));
         Assert.True(physics.World.TouchingPairCount > 5);
     }
 

@@ -155,7 +155,8 @@ public sealed class OccluderFadeTests
         stage.World.Frames(5);
         stage.Pet.SceneObject.AddComponent<ThirdPersonInput>();
         stage.World.Hold(InputNames.VerticleMove, 1f);
-        long allocated = 0;
+        // The quietest round: a frame's own allocation would show in all three, a tier-up compile in one.
+        var allocated = long.MaxValue;
         var fadedFrames = 0;
         var registry = RenderRegistry.Of(stage.World.Scene);
         for (var round = 0; round < 3; round++)
@@ -171,7 +172,7 @@ public sealed class OccluderFadeTests
                 }
             }
 
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.True(fadedFrames > 0, "no post ever came between");
