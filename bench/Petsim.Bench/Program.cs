@@ -19,6 +19,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["people"] = PeopleBenchmark.Run,
     ["menu-rewards"] = MenuRewardsBenchmark.Run,
     ["owner-house"] = OwnerHouseBenchmark.Run,
+    ["interactions"] = InteractionsBenchmark.Run,
 };
 
 // Arguments starting with -- are options the benchmarks read themselves (park --breakdown,

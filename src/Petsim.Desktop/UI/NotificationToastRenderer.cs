@@ -8,18 +8,16 @@ using Color = Petsim.Platform.Color;
 namespace Petsim.Desktop.UI;
 
 /// <summary>
-/// Draws the game's own notifications (on a desktop without a notification service) as toasts on
-/// the right of the screen, below the top banners: the large icon, the title in bold and the text,
-/// newest at the top, fading out over their last half second. Texts and icons come from the
-/// toasts; the entries are reused, so drawing allocates nothing frame to frame.
+/// Draws the game's own notifications (on a desktop without a notification service) as toasts in
+/// the spot the scene's UI leaves most free (<see cref="ToastPlacement"/>; top right when nothing is
+/// there): the large icon, the title in bold and the text, newest first, fading out over their last
+/// half second. The spot is chosen when a new toast comes and kept while it shows, so cards do not
+/// jump about. Texts and icons come from the toasts; the entries are reused, so drawing allocates
+/// nothing frame to frame.
 /// </summary>
 internal sealed class NotificationToastRenderer
 {
-    private const float Width = 640f;
-    private const float Height = 140f;
-    private const float Gap = 16f;
-    private const float Right = 1920f - 32f;
-    private const float Top = 130f;
+    private const float Height = ToastPlacement.Height;
     private const float FadeSeconds = 0.5f;
 
     private static readonly Color Card = Color.FromHex("#2E3B5E");
@@ -28,22 +26,33 @@ internal sealed class NotificationToastRenderer
 
     private readonly UiDrawEntry[] entries = new UiDrawEntry[ToastPresenter.MaxVisible * 4];
     private int count;
+    private NotificationToast? placedFor;
+    private int spot;
 
-    public void Draw(UiRenderer ui, ScreenInfo screen, IReadOnlyList<NotificationToast> toasts, double realSeconds)
+    /// <summary>Draws the toasts over <paramref name="drawn"/>, the scene's UI of this frame.</summary>
+    public void Draw(UiRenderer ui, ScreenInfo screen, ReadOnlySpan<UiDrawEntry> drawn, IReadOnlyList<NotificationToast> toasts, double realSeconds)
     {
         if (toasts.Count == 0)
         {
+            placedFor = null;
             return;
         }
 
         count = 0;
         var frame = ReferenceFrame.Of(screen);
+        var newest = toasts[toasts.Count - 1];
+        if (!ReferenceEquals(newest, placedFor))
+        {
+            spot = ToastPlacement.Choose(drawn, frame, Math.Min(toasts.Count, ToastPresenter.MaxVisible));
+            placedFor = newest;
+        }
+
         for (var i = 0; i < toasts.Count && i < ToastPresenter.MaxVisible; i++)
         {
             var toast = toasts[toasts.Count - 1 - i];
             var left = ToastPresenter.ShowSeconds - (realSeconds - toast.ShownAt);
             var alpha = (float)Math.Clamp(left / FadeSeconds, 0, 1);
-            var card = new RectangleF(Right - Width, Top + (i * (Height + Gap)), Width, Height);
+            var card = ToastPlacement.Card(ToastPlacement.Spots[spot], i);
             Add(new UiDrawEntry { Kind = UiDrawKind.Image, Rect = frame.ToWindow(card), Color = Card.WithAlpha(0.94f * alpha), CornerRadius = 24f * frame.Scale });
             var icon = new RectangleF(card.X + 20f, card.Y + 20f, Height - 40f, Height - 40f);
             if ((Icon(toast.Notification.LargeIcon) ?? Icon(toast.Notification.SmallIcon)) is { } sprite)

@@ -158,7 +158,7 @@ internal static class WindowRunner
             scene.Draw(runtime.ActiveScene, new Vector2(screenWidth, screenHeight));
             ui.Draw(session.Ui.DrawList);
             bannerRenderer.Draw(ui, session.Ui.Screen, banners.Banners, partner.Banners);
-            toastRenderer.Draw(ui, session.Ui.Screen, toasts.Visible, runtime.Time.RealTimeSinceStartPrecise);
+            toastRenderer.Draw(ui, session.Ui.Screen, session.Ui.DrawList, toasts.Visible, runtime.Time.RealTimeSinceStartPrecise);
             if (session.Store.Notice is { } notice)
             {
                 saveNotice.Draw(ui, notice, session.Ui.Screen);

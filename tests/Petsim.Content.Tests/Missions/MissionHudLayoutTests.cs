@@ -96,6 +96,31 @@ public sealed class MissionHudLayoutTests
         Assert.True(seen > 0, "no popup came");
     }
 
+    /// <summary>Every key label and caption under a play button can be read: none runs under another button's disc.</summary>
+    [Fact]
+    public void NoKeyLabelOrCaptionOfThePlayHudLiesUnderAnotherButton()
+    {
+        using var run = Mission(0);
+        Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.StartButton), 10));
+        Assert.True(UiSystem.Of(run.Runtime).ClickPath(ReplayAutopilot.StartButton));
+        run.Step(2);
+
+        var hud = run.Scene.Find("Canvas/" + PlayHud.HudName)!;
+        var shown = hud.Children.Where(c => c.ActiveInHierarchy).ToArray();
+        var discs = shown.Where(c => c.Name.EndsWith("Back", StringComparison.Ordinal) || c.Name == PetControls.BoostName)
+            .Select(c => (c.Name, Rect: c.GetComponent<UiRect>()!.ScreenRect)).ToArray();
+        var labels = shown.SelectMany(c => c.Children.Where(l => l.ActiveInHierarchy && l.Name is "Key" or "Caption").Select(l => (Owner: c.Name, Rect: l.GetComponent<UiRect>()!.ScreenRect))).ToArray();
+        Assert.Contains(labels, l => l.Owner == "TimeButton");
+
+        var covered = from label in labels
+                      from disc in discs
+                      where disc.Name != label.Owner && disc.Name != label.Owner + "Back"
+                      let overlap = label.Rect.Intersect(disc.Rect)
+                      where overlap.Width * overlap.Height > 0
+                      select $"{label.Owner}'s label under {disc.Name}";
+        Assert.Empty(covered);
+    }
+
     [Fact]
     public void TheWinConfettiFallsBehindTheWinDialog()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Petsim.Content.Accessories;
+using Petsim.Content.Scenes.Chapter.People;
 using Petsim.Content.Scenes.TrainingYard;
 using Petsim.Content.Tests.Missions;
 using Petsim.Content.Tests.Scenes;
@@ -67,6 +68,22 @@ public sealed class StoreReplayTests
         Assert.Equal([6], Enumerable.Range(0, owners.ChildCount).Where(i => owners.GetChild(i).ActiveSelf));
         var glasses = owners.GetChild(6).GetComponentInChildren<GamePlayCostumeSetterScript>()!.GlassesObject;
         Assert.Equal([1], Enumerable.Range(0, glasses.Count).Where(i => glasses[i].ActiveSelf));
+
+        // On to a Park mission with the same save, the pet dressed differently: the owner who
+        // follows the pet there wears the owner's choice (glasses 1, no hat), not the pet's.
+        run.Store.SetInt(PersistentKeys.HatSelectedIndex, 3);
+        run.Store.SetInt(PersistentKeys.GLassesSelectedIndex, 2);
+        run.Store.SetInt(PersistentKeys.GameModeSelect, 0);
+        run.Store.SetInt(PersistentKeys.Rin_levelSelected, 0);
+        run.Store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
+        run.Runtime.Scenes.LoadScene(BuildIndices.Park);
+        Assert.True(run.RunUntil(() => run.InPark, 20));
+        run.Step(2);
+
+        var inPark = run.Scene.Find(ChapterPeople.CharactersName)!.GetComponent<GameCharacterManager>()!.Characters[6];
+        var dressed = inPark.GetComponentInChildren<GamePlayCostumeSetterScript>()!;
+        Assert.Equal([1], Enumerable.Range(0, dressed.GlassesObject.Count).Where(i => dressed.GlassesObject[i].ActiveSelf));
+        Assert.DoesNotContain(Enumerable.Range(1, dressed.HatObjects.Count - 1), i => dressed.HatObjects[i].ActiveSelf);
     }
 
     [Fact]

@@ -111,7 +111,6 @@ internal static class MissionLevels
             AddClock(root, index, mission, items, controller, hud, canvas);
         }
 
-        root.AddComponent<MissionAnnouncer>();
         root.SetActive(false);
         return root;
     }

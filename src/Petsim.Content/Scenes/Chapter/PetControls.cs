@@ -94,7 +94,7 @@ internal sealed class PetControls
     /// <summary>Under the slow-motion button: a bolt with a film camera on it, lit once a video is ready.</summary>
     private void BuildBoost(SceneObject hud)
     {
-        var button = RoundButton(hud, BoostName, IconLibrary.Boost(), Palette.Purple, TopRight, new Vector2(-110, 345), 120, "Boost");
+        var button = RoundButton(hud, BoostName, IconLibrary.Boost(), Palette.Purple, TopRight, new Vector2(-110, 390), 120, "Boost");
         Icon(button.SceneObject, "Video", IconLibrary.Video(), BottomRight, new Vector2(-14, -18), 48);
         var offer = button.SceneObject.AddComponent<powerUpboostRewarded>();
         offer.rewardButton = button;
