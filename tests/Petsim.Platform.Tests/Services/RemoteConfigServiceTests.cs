@@ -16,6 +16,8 @@ public sealed class RemoteConfigServiceTests : IDisposable
     {
         foreach (var world in worlds)
         {
+            // A cache write still running would put its file back into the folder being removed.
+            RemoteConfigService.For(world.Runtime).CacheWritten.Wait(TimeSpan.FromSeconds(10));
             world.Dispose();
         }
 
@@ -174,6 +176,29 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Equal("\"v1\"", server.LastETag);
         Assert.True(await second);
         Assert.False(service.GetValue("ShowAdsAndroid").BooleanValue);
+    }
+
+    [Fact]
+    public async Task Documents_fetched_back_to_back_leave_the_last_one_in_the_cache()
+    {
+        var cache = Path.Combine(folder, RemoteConfigCache.FileName);
+        var server = new ScriptedServer(Document(false) with { ETag = "\"v1\"" });
+        var (world, service) = Start(server, cache, settings: new GameSettings { RemoteConfig = new RemoteConfigSettings { MinimumFetchInterval = TimeSpan.Zero } });
+        for (var i = 0; i < 6; i++)
+        {
+            server.Next = Document(i % 2 == 1) with { ETag = $"\"v{i}\"" };
+            var fetch = service.FetchAsync(TimeSpan.Zero);
+            Assert.True(world.FramesUntil(() => fetch.IsCompleted));
+        }
+
+        await service.CacheWritten.WaitAsync(TimeSpan.FromSeconds(10));
+        world.Frames(2);
+
+        Assert.Empty(world.Log.Errors);
+        var kept = RemoteConfigCache.Load(cache, world.Runtime.Log);
+        Assert.NotNull(kept);
+        Assert.Equal("\"v5\"", kept.ETag);
+        Assert.True(kept.Values["ShowAdsAndroid"]);
     }
 
     private static RemoteFetchResult Document(bool showAds) =>

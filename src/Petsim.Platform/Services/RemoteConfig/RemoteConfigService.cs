@@ -17,6 +17,8 @@ public sealed class RemoteConfigService : IRuntimeSystem
 
     private readonly Runtime runtime;
     private readonly string? cachePath;
+    private readonly object saveGate = new();
+    private Task pendingSave = Task.CompletedTask;
     private readonly Dictionary<string, string> defaults = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource leaving = new();
     private Dictionary<string, bool> active = new(StringComparer.Ordinal);
@@ -237,13 +239,33 @@ public sealed class RemoteConfigService : IRuntimeSystem
             return;
         }
 
-        _ = Task.Run(() =>
+        // Writes go one after another: two in flight would share the cache's temporary file.
+        lock (saveGate)
         {
-            if (fresh.Save(path) is { } problem)
+            pendingSave = pendingSave.ContinueWith(
+                _ =>
+                {
+                    if (fresh.Save(path) is { } problem)
+                    {
+                        runtime.MainThread.Post(() => runtime.Log.Error($"The remote configuration cache {path} could not be written ({problem})."));
+                    }
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Completes once every cache write asked for so far has finished.</summary>
+    public Task CacheWritten
+    {
+        get
+        {
+            lock (saveGate)
             {
-                runtime.MainThread.Post(() => runtime.Log.Error($"The remote configuration cache {path} could not be written ({problem})."));
+                return pendingSave;
             }
-        });
+        }
     }
 
     private void Succeed(DateTimeOffset at)
