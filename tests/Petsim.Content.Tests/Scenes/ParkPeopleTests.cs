@@ -9,6 +9,7 @@ using Petsim.Game.Menus;
 using Petsim.Game.Pet;
 using Petsim.Game.Store;
 using Petsim.Platform.Characters;
+using Petsim.Platform.Input;
 using Petsim.Platform.Navigation;
 using Petsim.Platform.Physics;
 using static Petsim.Content.Tests.Scenes.PeopleGame;
@@ -101,6 +102,45 @@ public sealed class ParkPeopleTests
         park.Game.Seconds(2f);
         Assert.True(Flat(standing, jogger.Transform.Position) > 2f, "the jogger did not run on");
         Assert.Equal(Content.Animations.PersonAnimatorGraph.RunAt, Forward(jogger));
+    }
+
+    [Fact]
+    public void The_pet_s_own_tongue_fells_the_jogger_who_is_up_two_seconds_later_and_runs_on_ten_seconds_after_that()
+    {
+        using var park = new PeopleGame();
+        var jogger = park.Bystander(ParkPeople.Raj.Person.Name);
+        var head = park.Pet.Find(PetGear.HeadName)!.GetComponent<HeadObjectTriggerScript>()!;
+        var input = park.Game.Runtime.FindSystem<InputLayer>()!;
+        park.Game.Seconds(3);
+
+        // Stand in the jogger's way, facing him, and shoot the tongue as he comes.
+        var at = jogger.Transform.Position;
+        var heading = Vector3.Normalize(new Vector3(jogger.Nav!.Velocity.X, 0f, jogger.Nav.Velocity.Z));
+        park.PutPet(new Vector3(at.X, 0.05f, at.Z) + (1.6f * heading));
+        park.Pet.Transform.LookAt(new Vector3(at.X, park.Pet.Transform.Position.Y, at.Z));
+        input.SetDeviceButton(InputNames.Toungue, true);
+        park.Game.Frames(1);
+        input.SetDeviceButton(InputNames.Toungue, false);
+        Assert.True(park.Game.RunUntil(() => Down(jogger), 1.0), "the tongue never reached the jogger");
+        var fell = park.Game.Runtime.Time.TimeSinceStartPrecise;
+        Assert.False(jogger.TongueCheck);
+        Assert.Same(head.SceneObject, jogger.tempObject);
+
+        // The head holds nothing, so the release watch's first look lets him get up.
+        park.PutPet(new Vector3(0f, 0.05f, -30f));
+        Assert.Equal(0, head.GrabCheck);
+        Assert.True(park.Game.RunUntil(() => !Down(jogger), 2.2), "not up at the release watch's first look");
+        Assert.InRange(park.Game.Runtime.Time.TimeSinceStartPrecise - fell, 1.9, 2.1);
+        Assert.True(jogger.TongueCheck);
+        var standing = jogger.Transform.Position;
+
+        park.Game.Seconds(9.5f);
+        Assert.False(jogger.StartWalk);
+        park.Game.Seconds(1f);
+        Assert.True(jogger.StartWalk);
+        park.Game.Seconds(2f);
+        Assert.True(Flat(standing, jogger.Transform.Position) > 2f, "the jogger did not run on");
+        Assert.Empty(park.Game.Log.Errors);
     }
 
     [Theory]
