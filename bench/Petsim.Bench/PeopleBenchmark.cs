@@ -1,27 +1,22 @@
 using System.Diagnostics;
 using System.Numerics;
-using Petsim.Content.Animations;
-using Petsim.Content.Pets;
 using Petsim.Platform;
-using Petsim.Platform.Animation;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
 using Petsim.Platform.Navigation;
-using Petsim.Platform.Physics;
 
 namespace Petsim.Bench;
 
 /// <summary>
 /// The Park's people as the game has them, in one run: free roam with the owner following the pet
 /// (which runs its circles from replays/park-circles.txt, so the owner walks and finds new paths
-/// all the time), the six bystanders walking their rounds and playing at their spots, and two cats
-/// wandering (stand-ins built here: a roster cat on a navigation agent), against the same Park
-/// with all of them switched off. Each round times frames with them and without them; the figure
-/// is the median of the rounds' ratios. The bytes are counted afterwards, over half a minute with
-/// them on all along, as in play (switching them off and on, as the rounds do, makes their
-/// colliders join the physics world anew, which allocates once each time), with the runtime's
-/// frame timings on, so whatever allocates is named. The
-/// free-roam quest objects are put away on both sides: the circling pet would knock them over,
+/// all the time), the six bystanders walking their rounds and playing at their spots, and the
+/// Park's two wandering cats, against the same Park with all of them switched off. Each round
+/// times frames with them and without them; the figure is the median of the rounds' ratios. The
+/// bytes are counted afterwards, over half a minute with them on all along, as in play (switching
+/// them off and on, as the rounds do, makes their colliders join the physics world anew, which
+/// allocates once each time), with the runtime's frame timings on, so whatever allocates is named.
+/// The free-roam quest objects are put away on both sides: the circling pet would knock them over,
 /// and each report's popups and effects are events of their own, not the cost of the people.
 /// </summary>
 internal static class PeopleBenchmark
@@ -32,8 +27,6 @@ internal static class PeopleBenchmark
     private const int SteadyFrames = 1800;
     private const float FrameSeconds = GameTime.FixedFrameSeconds;
     private static readonly TimeSpan JitSettle = TimeSpan.FromSeconds(4);
-    private static readonly int[] CatIndices = [1, 7];
-    private static readonly Vector3[] CatHomes = [new(20f, 0f, -18f), new(-16f, 0f, 6f)];
 
     public static void Run()
     {
@@ -139,54 +132,15 @@ internal static class PeopleBenchmark
         return (bytes, walked);
     }
 
-    /// <summary>Two roster cats wandering the lawns, each on a kinematic capsule the pet bumps into.</summary>
+    /// <summary>The Park's own two wandering cats: the holder that carries every one of them.</summary>
     private static SceneObject Cats(Scene scene)
     {
-        var holder = scene.CreateObject("BenchCats");
-        for (var i = 0; i < CatIndices.Length; i++)
+        var holders = scene.FindAll<WanderBehaviour>(includeInactive: false).Select(static w => w.SceneObject.Parent!).Distinct().ToList();
+        if (holders.Count != 1 || holders[0].ChildCount != 2)
         {
-            var home = CatHomes[i];
-            var cat = PetFactory.Build(holder, CatIndices[i], active: false, PetUse.Showcase, equip: c =>
-            {
-                var body = c.AddComponent<RigidBody>();
-                body.IsKinematic = true;
-                var capsule = c.AddComponent<CapsuleCollider>();
-                capsule.Radius = 0.2f;
-                capsule.Height = 0.5f;
-                capsule.Center = new Vector3(0f, 0.25f, 0f);
-                c.AddComponent<NavAgent>().Radius = 0.25f;
-                var wander = c.AddComponent<WanderBehaviour>();
-                wander.Home = home;
-                wander.HomeSet = true;
-                wander.Radius = 7f;
-                wander.WalkSpeed = 1.1f;
-                c.AddComponent<CatGait>();
-            });
-            cat.Transform.Position = home;
-            cat.SetActive(true);
+            throw new InvalidOperationException($"the Park's cats are not the two under one holder any more ({holders.Count} holders)");
         }
 
-        return holder;
-    }
-
-    /// <summary>Tells the cat's animator how fast it goes, as a pet's controls would.</summary>
-    private sealed class CatGait : Component
-    {
-        private NavAgent? agent;
-        private Animator? animator;
-
-        protected internal override void OnStarted()
-        {
-            agent = GetComponent<NavAgent>();
-            animator = GetComponent<Animator>();
-        }
-
-        protected internal override void OnFrame()
-        {
-            if (agent is not null && animator is not null)
-            {
-                animator.SetFloat(PetParameters.InputDog, MathF.Min(0.5f, agent.Velocity.Length() * 0.4f));
-            }
-        }
+        return holders[0];
     }
 }

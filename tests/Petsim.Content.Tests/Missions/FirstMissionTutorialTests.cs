@@ -85,6 +85,23 @@ public sealed class FirstMissionTutorialTests
         Assert.True(health.health < health.MaxHealth, "health never drained in play, so it proves nothing about the tour");
     }
 
+    /// <summary>A level root without a tour would open an installation's first mission without it, so every chapter with missions carries one on each root.</summary>
+    [Theory]
+    [InlineData(BuildIndices.Park)]
+    [InlineData(BuildIndices.OwnerHouse)]
+    public void Every_level_root_of_every_chapter_carries_a_disabled_tour_beside_its_objectives(int buildIndex)
+    {
+        using var chapter = new PeopleGame(mode: 0, buildIndex: buildIndex);
+        var roots = chapter.Scene.FindAll<LevelObjectiveManager>().Select(m => m.SceneObject).ToList();
+        Assert.NotEmpty(roots);
+        Assert.All(roots, root =>
+        {
+            var tour = root.GetComponent<LevelObjectiveTutorialLevel>();
+            Assert.True(tour is not null, $"{root.Path} has no tour");
+            Assert.False(tour.Enabled, $"{root.Path}'s tour is on from the start");
+        });
+    }
+
     [Fact]
     public void Every_Park_level_carries_a_disabled_tour_on_the_shared_tour_controls_beside_its_objectives_and_an_owner_spawn()
     {

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Scenes.Chapter.People;
 using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Content.Tests.Scenes;
+using Petsim.Game.Characters;
 using Petsim.Game.Levels;
+using Petsim.Game.Menus;
 using Petsim.Game.State;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
@@ -52,6 +55,55 @@ public sealed class ParkLevel0EndToEndTests
             Assert.Equal(1, reopened.GetInt(PersistentKeys.PlayerClearLevel));
             Assert.Equal(before + coins, reopened.GetInt(PersistentKeys.CoinBalance));
         }
+    }
+
+    /// <summary>
+    /// The owner through level zero played from the menu: whenever it stands (its own feet, not a
+    /// fall or a reaction) the pet is within six units of it, it walks whenever the pet is further,
+    /// and once the pet stands still at the win it comes up and stops within six units.
+    /// </summary>
+    [Fact]
+    public void TheOwnerFollowsThePetThroughLevelZeroAndStopsWithinSixUnitsOfIt()
+    {
+        // The owner decides in its frame step from where the pet stood then; the pet may have
+        // moved a step further by the time the frame is looked at.
+        const float Slack = 0.25f;
+        using var run = new MissionRun(MissionRun.LevelOpened(0));
+        run.Play(ParkReplays.Load(0));
+        run.Start();
+        Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.ObjectiveDialog), 60), "the objective dialog never opened");
+        var owners = run.Scene.Find(ChapterPeople.CharactersName)!.GetComponent<GameCharacterManager>()!;
+        var owner = owners.Characters.Single(c => c.ActiveSelf).GetComponent<AgentBehaviourScriptGameplay>()!;
+        var pet = run.Scene.FindFirst<GameManagerScript>()!.GetPlayerDogSelected();
+        Assert.True(run.RunUntil(() => !run.IsActive(ReplayAutopilot.ObjectiveDialog), 20), "start was never pressed");
+
+        var walked = 0f;
+        var stood = 0;
+        var last = owner.Transform.Position;
+        for (var frame = 0; frame < 180 * 60 && !run.IsActive(ReplayAutopilot.WinDialog); frame++)
+        {
+            run.Step();
+            var distance = Vector3.Distance(owner.Transform.Position, pet.Transform.Position);
+            var free = owner.StartWalk && !owner.RagDollScript!.IsRagdolled;
+            if (free && !owner.Nav!.Enabled)
+            {
+                stood++;
+                Assert.True(distance <= AgentBehaviourScriptGameplay.StopDistance + Slack, $"the owner stood {distance:F2} units from the pet at {run.Now:F2} s");
+            }
+            else if (free)
+            {
+                Assert.True(distance > AgentBehaviourScriptGameplay.StopDistance - Slack, $"the owner walked {distance:F2} units from the pet at {run.Now:F2} s");
+            }
+
+            walked += Vector3.Distance(last, owner.Transform.Position);
+            last = owner.Transform.Position;
+        }
+
+        Assert.True(run.IsActive(ReplayAutopilot.WinDialog), "the level was not won");
+        Assert.True(walked > 5f, $"the owner walked only {walked:F1} m after the pet");
+        Assert.True(stood > 0, "the owner never stood by the pet");
+        Assert.True(run.RunUntil(() => !owner.Nav!.Enabled && owner.StartWalk, 30), "the owner never came up to the pet after the win");
+        Assert.InRange(Vector3.Distance(owner.Transform.Position, pet.Transform.Position), 3f, AgentBehaviourScriptGameplay.StopDistance + Slack);
     }
 
     /// <summary>Every level from several seeds, on a save where the tour has been played (the tour's own replay has its own test).</summary>

@@ -3,6 +3,7 @@ using Petsim.Content.Scenes.Chapter.Quests;
 using Petsim.Content.Scenes.Park;
 using Petsim.Game.Levels;
 using Petsim.Game.Menus;
+using Petsim.Game.Pet;
 using Petsim.Game.State;
 using Petsim.Platform.UI;
 
@@ -43,6 +44,35 @@ public sealed class FreeRoamQuestSceneTests
         park.Game.Frames(5);
 
         Assert.Equal(mode == 1 ? 1 : 0, park.Game.Runtime.Store.GetInt(ParkQuests.StoreString + "0"));
+    }
+
+    [Fact]
+    public void Bowling_over_every_skittle_completes_the_group_once_with_its_points()
+    {
+        using var park = new PeopleGame(mode: 1);
+        var group = park.Scene.Find($"{FreeRoamQuests.HolderName}/Skittles")!.GetComponent<ObjectCompleteBehaviour>()!;
+        var scorer = park.Scene.FindFirst<ItemInteractManager>()!;
+        var skittles = group.SceneObject.Children.Where(c => c.GetComponent<LevelQuestTagBehaviour>() is not null).ToList();
+        Assert.Equal(ParkQuests.Skittles.Count, skittles.Count);
+        park.Game.Frames(2);
+        var before = scorer.Score;
+
+        // Each pin in turn, wherever the others' fall left it; the last one completes the group.
+        var counts = new List<int>();
+        foreach (var skittle in skittles)
+        {
+            var at = skittle.Transform.Position;
+            park.PutPet(new Vector3(at.X, 0.05f, at.Z + 1.2f));
+            park.Game.Frames(3);
+            park.PutPet(new Vector3(at.X, 0.05f, at.Z + 0.2f));
+            park.Game.Frames(8);
+            counts.Add(group.tempCount);
+        }
+
+        park.Game.Seconds(1);
+        Assert.Equal(Enumerable.Range(1, skittles.Count), counts);
+        Assert.Single(park.Game.Log.Infos, l => l == "Objective COmplete");
+        Assert.Equal(before + group.ItemPoint, scorer.Score);
     }
 
     [Fact]

@@ -8,7 +8,9 @@ using Petsim.Game.Characters;
 using Petsim.Game.Menus;
 using Petsim.Game.Pet;
 using Petsim.Game.Store;
+using Petsim.Platform;
 using Petsim.Platform.Characters;
+using Petsim.Platform.Input;
 using Petsim.Platform.Navigation;
 using Petsim.Platform.Physics;
 using static Petsim.Content.Tests.Scenes.PeopleGame;
@@ -101,6 +103,71 @@ public sealed class ParkPeopleTests
         park.Game.Seconds(2f);
         Assert.True(Flat(standing, jogger.Transform.Position) > 2f, "the jogger did not run on");
         Assert.Equal(Content.Animations.PersonAnimatorGraph.RunAt, Forward(jogger));
+    }
+
+    /// <summary>
+    /// The pet's own tongue on the jogger. With nothing held he is up at the release watch's first
+    /// look; when the same shot then catches a crate, he stays down while the tongue holds it and
+    /// gets up once it has let go (the tongue counts as holding for its second after a release).
+    /// Either way he runs on ten seconds after he got up.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pet_s_own_tongue_fells_the_jogger_who_gets_up_once_it_holds_nothing_and_runs_on_ten_seconds_later(bool holdsACrate)
+    {
+        using var park = new PeopleGame();
+        var jogger = park.Bystander(ParkPeople.Raj.Person.Name);
+        var head = park.Pet.Find(PetGear.HeadName)!.GetComponent<HeadObjectTriggerScript>()!;
+        var input = park.Game.Runtime.FindSystem<InputLayer>()!;
+        park.Game.Seconds(3);
+
+        // Stand in the jogger's way, facing him, and shoot the tongue as he comes.
+        var at = jogger.Transform.Position;
+        var heading = Vector3.Normalize(new Vector3(jogger.Nav!.Velocity.X, 0f, jogger.Nav.Velocity.Z));
+        park.PutPet(new Vector3(at.X, 0.05f, at.Z) + (1.6f * heading));
+        park.Pet.Transform.LookAt(new Vector3(at.X, park.Pet.Transform.Position.Y, at.Z));
+        Press(park, input);
+        Assert.True(park.Game.RunUntil(() => Down(jogger), 0.6), "the tongue never reached the jogger");
+        var fell = park.Game.Runtime.Time.TimeSinceStartPrecise;
+        Assert.False(jogger.TongueCheck);
+        Assert.Same(head.SceneObject, jogger.tempObject);
+
+        if (holdsACrate)
+        {
+            // Still within the shot's reach: a crate put before the pet's nose is caught and held.
+            var crate = park.Scene.CreateObject("Crate");
+            crate.Tag = InteractionTags.PushObjects;
+            crate.Transform.Position = park.Pet.Transform.Position + (0.9f * park.Pet.Transform.Forward) + new Vector3(0f, 0.3f, 0f);
+            crate.AddComponent<RigidBody>().Mass = 2f;
+            crate.AddComponent<BoxCollider>().Size = new Vector3(0.35f);
+            Assert.True(park.Game.RunUntil(() => head.GrabCheck == 1, 0.3), "the tongue did not catch the crate");
+
+            park.Game.Seconds(6);
+            Assert.True(Down(jogger), "the jogger got up while the tongue held on");
+            Assert.False(jogger.TongueCheck);
+            Press(park, input);
+            fell = park.Game.Runtime.Time.TimeSinceStartPrecise;
+        }
+
+        // The watch looks every 2 s; up at the first look that finds the tongue free.
+        park.PutPet(new Vector3(0f, 0.05f, -30f));
+        var most = holdsACrate ? HeadObjectTriggerScript.ReleaseCooldownSeconds + 2.1 : 2.1;
+        Assert.True(park.Game.RunUntil(() => !Down(jogger), most), "not up once the tongue let go");
+        Assert.InRange(park.Game.Runtime.Time.TimeSinceStartPrecise - fell, holdsACrate ? 1.0 : 1.9, most);
+        Assert.True(jogger.TongueCheck);
+        Assert.Equal(0, head.GrabCheck);
+        var standing = jogger.Transform.Position;
+
+        park.Game.Seconds(9.5f);
+        Assert.False(jogger.StartWalk);
+        park.Game.Seconds(1f);
+        Assert.True(jogger.StartWalk);
+        park.Game.Seconds(2f);
+        Assert.True(Flat(standing, jogger.Transform.Position) > 2f, "the jogger did not run on");
+
+        // The bare crate hears the release's messages with nothing to take them; nothing else may complain.
+        Assert.DoesNotContain(park.Game.Log.Errors, e => !e.EndsWith("no receiver on Crate.", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -244,5 +311,13 @@ public sealed class ParkPeopleTests
         Assert.True(park.Game.RunUntil(() => Flat(ben.Transform.Position, listeners[0]) <= AgentBehaviourScript.StopDistance + 0.2f && Flat(lily.Transform.Position, listeners[1]) <= AgentBehaviourScript.StopDistance + 0.2f, 40), "the children never came to the bells");
 
         Assert.True(park.Game.RunUntil(() => ben.ObjectPosition == round.Target, round.VisitSeconds + 1), "Ben stayed at the bells");
+    }
+
+    private static void Press(PeopleGame park, InputLayer input)
+    {
+        input.SetDeviceButton(InputNames.Toungue, true);
+        park.Game.Frames(1);
+        input.SetDeviceButton(InputNames.Toungue, false);
+        park.Game.Frames(1);
     }
 }
