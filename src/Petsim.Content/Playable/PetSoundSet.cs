@@ -1,6 +1,7 @@
 using Petsim.Content.Pets;
 using Petsim.Content.Rigs;
 using Petsim.Content.Sounds;
+using Petsim.Game.Pet;
 using Petsim.Platform.Audio;
 
 namespace Petsim.Content.Playable;
@@ -40,6 +41,17 @@ internal sealed record PetSoundSet(
             [SoundNames.DogBarkMedium, SoundNames.DogBarkDeep, SoundNames.DogGrowl], Paws, Jumps,
             [SoundNames.Hit1, SoundNames.DogWhine, SoundNames.Hit2], Licks, Munch),
     };
+
+    /// <summary>Gives the pet's voice this set's clips, one fresh list per action.</summary>
+    public void Give(PetVoice voice)
+    {
+        voice.Bark = Clips(Bark);
+        voice.Walk = Clips(Walk);
+        voice.jump = Clips(Jump);
+        voice.Hit = Clips(Hit);
+        voice.Lick = Clips(Lick);
+        voice.Eating = Clips(Eating);
+    }
 
     public static List<AudioClip> Clips(IReadOnlyList<string> names)
     {

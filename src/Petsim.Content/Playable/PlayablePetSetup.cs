@@ -69,12 +69,7 @@ public static class PlayablePetSetup
         handler.TPIM = input;
         handler.AS = audio;
         handler.Anim = pet.GetComponent<Animator>();
-        handler.Bark = PetSoundSet.Clips(sounds.Bark);
-        handler.Walk = PetSoundSet.Clips(sounds.Walk);
-        handler.jump = PetSoundSet.Clips(sounds.Jump);
-        handler.Hit = PetSoundSet.Clips(sounds.Hit);
-        handler.Lick = PetSoundSet.Clips(sounds.Lick);
-        handler.Eating = PetSoundSet.Clips(sounds.Eating);
+        sounds.Give(handler);
 
         var steps = pet.AddComponent<DogFootStepHandler>();
         steps.FootPoints = [.. rig.FootPoints];

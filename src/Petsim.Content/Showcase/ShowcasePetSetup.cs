@@ -57,13 +57,8 @@ public static class ShowcasePetSetup
         handler.Anim = bones;
         handler.AnimMain = tricks;
         var sounds = PetSoundSet.For(entry.Kind, entry.Shape);
-        handler.Bark = PetSoundSet.Clips(sounds.Bark);
-        handler.Walk = PetSoundSet.Clips(sounds.Walk);
-        handler.jump = PetSoundSet.Clips(sounds.Jump);
-        handler.Hit = PetSoundSet.Clips(sounds.Hit);
-        handler.Lick = PetSoundSet.Clips(sounds.Lick);
+        sounds.Give(handler);
         handler.TongueOut = PetSoundSet.Clips(sounds.Lick);
-        handler.Eating = PetSoundSet.Clips(sounds.Eating);
 
         var spot = FeedingBone.Spot(pet, entry.Shape);
         handler.DogBone = FeedingBone.Template(spot, entry.Shape);

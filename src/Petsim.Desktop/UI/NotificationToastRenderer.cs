@@ -53,7 +53,7 @@ internal sealed class NotificationToastRenderer
             var left = ToastPresenter.ShowSeconds - (realSeconds - toast.ShownAt);
             var alpha = (float)Math.Clamp(left / FadeSeconds, 0, 1);
             var card = ToastPlacement.Card(ToastPlacement.Spots[spot], i);
-            Add(new UiDrawEntry { Kind = UiDrawKind.Image, Rect = frame.ToWindow(card), Color = Card.WithAlpha(0.94f * alpha), CornerRadius = 24f * frame.Scale });
+            Add(frame.Panel(card, Card.WithAlpha(0.94f * alpha), 24f));
             var icon = new RectangleF(card.X + 20f, card.Y + 20f, Height - 40f, Height - 40f);
             if ((Icon(toast.Notification.LargeIcon) ?? Icon(toast.Notification.SmallIcon)) is { } sprite)
             {
@@ -61,8 +61,8 @@ internal sealed class NotificationToastRenderer
             }
 
             var text = new RectangleF(icon.Right + 20f, card.Y + 16f, card.Right - icon.Right - 40f, Height - 32f);
-            Add(Text(frame, new RectangleF(text.X, text.Y, text.Width, 44f), toast.Notification.Title, 36f, Title.WithAlpha(alpha), bold: true));
-            Add(Text(frame, new RectangleF(text.X, text.Y + 48f, text.Width, text.Height - 48f), toast.Notification.Text, 28f, Body.WithAlpha(alpha), wrap: true));
+            Add(frame.Text(new RectangleF(text.X, text.Y, text.Width, 44f), toast.Notification.Title, 36f, Title.WithAlpha(alpha), TextAlignment.TopLeft, bold: true));
+            Add(frame.Text(new RectangleF(text.X, text.Y + 48f, text.Width, text.Height - 48f), toast.Notification.Text, 28f, Body.WithAlpha(alpha), TextAlignment.TopLeft, wrap: true));
         }
 
         ui.Draw(entries.AsSpan(0, count));
@@ -70,19 +70,6 @@ internal sealed class NotificationToastRenderer
 
     /// <summary>The painted icon of a name the painter knows, else none.</summary>
     private static Sprite? Icon(string name) => name.Length > 0 && IconLibrary.Names.Contains(name) ? IconLibrary.Get(name) : null;
-
-    private static UiDrawEntry Text(ReferenceFrame frame, RectangleF reference, string text, float size, Color color, bool bold = false, bool wrap = false) =>
-        new()
-        {
-            Kind = UiDrawKind.Text,
-            Rect = frame.ToWindow(reference),
-            Color = color,
-            Text = text,
-            FontSize = size * frame.Scale,
-            Alignment = TextAlignment.TopLeft,
-            Bold = bold,
-            Wrap = wrap,
-        };
 
     private void Add(in UiDrawEntry entry) => entries[count++] = entry;
 }

@@ -144,7 +144,7 @@ internal sealed class SampleAdvertRenderer
         AddPanel(new RectangleF(left, top, BallSize, BallSize), Ball, BallSize * 0.5f);
         // The band is a second ball cut to a strip, so its ends follow the ball's outline.
         var band = frame.ToWindow(new RectangleF(left, top + (BallSize * 0.5f) - 20, BallSize, 40));
-        Add(Panel(frame.ToWindow(new RectangleF(left, top, BallSize, BallSize)), Stripe, BallSize * 0.5f * frame.Scale) with { Clipped = true, Clip = band });
+        Add(frame.Panel(new RectangleF(left, top, BallSize, BallSize), Stripe, BallSize * 0.5f) with { Clipped = true, Clip = band });
         AddPanel(new RectangleF(left + 30, top + 22, 34, 34), Color.White.WithAlpha(0.75f), 17);
 
         AddText(new RectangleF(500, 580, 920, 80), "Boing! Bouncy Ball", 64, Brown, TextAlignment.Center, bold: true);
@@ -179,21 +179,10 @@ internal sealed class SampleAdvertRenderer
     private void Circle(float x, float y, float size, Color color) =>
         AddPanel(new RectangleF(x - (size * 0.5f), y - (size * 0.5f), size, size), color, size * 0.5f);
 
-    private void AddPanel(RectangleF reference, Color color, float radius) =>
-        Add(Panel(frame.ToWindow(reference), color, radius * frame.Scale));
+    private void AddPanel(RectangleF reference, Color color, float radius) => Add(frame.Panel(reference, color, radius));
 
     private void AddText(RectangleF reference, string text, float size, Color color, TextAlignment alignment, bool bold = false, bool wrap = false) =>
-        Add(new UiDrawEntry
-        {
-            Kind = UiDrawKind.Text,
-            Rect = frame.ToWindow(reference),
-            Color = color,
-            Text = text,
-            FontSize = size * frame.Scale,
-            Alignment = alignment,
-            Bold = bold,
-            Wrap = wrap,
-        });
+        Add(frame.Text(reference, text, size, color, alignment, bold, wrap));
 
     private static UiDrawEntry Panel(Rect rect, Color color, float radius) =>
         new() { Kind = UiDrawKind.Image, Rect = rect, Color = color, CornerRadius = radius };

@@ -62,9 +62,9 @@ internal sealed class SampleBannerRenderer
     {
         var r = banner.ReferenceRect;
         var radius = MathF.Min(18f, r.Height * 0.2f);
-        Add(Panel(r, Edge, radius));
+        Add(frame.Panel(r, Edge, radius));
         var inner = RectangleF.Inflate(r, -4f, -4f);
-        Add(Panel(inner, Card, radius - 3f));
+        Add(frame.Panel(inner, Card, radius - 3f));
 
         // A tall banner stacks its lines in the middle; a strip keeps the tab at its left end.
         var strip = r.Height < 160f;
@@ -72,32 +72,16 @@ internal sealed class SampleBannerRenderer
         var tab = strip
             ? new RectangleF(inner.X + 10f, inner.Y + ((inner.Height - (line * 1.4f)) * 0.5f), line * 4f, line * 1.4f)
             : new RectangleF(inner.X + ((inner.Width - (line * 4f)) * 0.5f), inner.Y + (inner.Height * 0.25f), line * 4f, line * 1.4f);
-        Add(Panel(tab, Tab, tab.Height * 0.5f));
-        Add(Text(tab, TabLabel, line, Ink, TextAlignment.Center, bold: true));
+        Add(frame.Panel(tab, Tab, tab.Height * 0.5f));
+        Add(frame.Text(tab, TabLabel, line, Ink, TextAlignment.Center, bold: true));
 
         var textArea = strip
             ? new RectangleF(tab.Right + 12f, inner.Y, inner.Right - tab.Right - 20f, inner.Height)
             : new RectangleF(inner.X + 12f, tab.Bottom + 12f, inner.Width - 24f, inner.Bottom - tab.Bottom - 24f);
         var captionHeight = strip ? textArea.Height * 0.55f : line * 2.4f;
-        Add(Text(new RectangleF(textArea.X, textArea.Y, textArea.Width, captionHeight), banner.Caption, line * (strip ? 0.9f : 0.8f), Ink, strip ? TextAlignment.Left : TextAlignment.Top, bold: true, wrap: !strip));
-        Add(Text(new RectangleF(textArea.X, textArea.Y + captionHeight, textArea.Width, textArea.Height - captionHeight), banner.Detail, line * 0.65f, Faint, strip ? TextAlignment.TopLeft : TextAlignment.Top, wrap: !strip));
+        Add(frame.Text(new RectangleF(textArea.X, textArea.Y, textArea.Width, captionHeight), banner.Caption, line * (strip ? 0.9f : 0.8f), Ink, strip ? TextAlignment.Left : TextAlignment.Top, bold: true, wrap: !strip));
+        Add(frame.Text(new RectangleF(textArea.X, textArea.Y + captionHeight, textArea.Width, textArea.Height - captionHeight), banner.Detail, line * 0.65f, Faint, strip ? TextAlignment.TopLeft : TextAlignment.Top, wrap: !strip));
     }
-
-    private UiDrawEntry Panel(RectangleF reference, Color color, float radius) =>
-        new() { Kind = UiDrawKind.Image, Rect = frame.ToWindow(reference), Color = color, CornerRadius = radius * frame.Scale };
-
-    private UiDrawEntry Text(RectangleF reference, string text, float size, Color color, TextAlignment alignment, bool bold = false, bool wrap = false) =>
-        new()
-        {
-            Kind = UiDrawKind.Text,
-            Rect = frame.ToWindow(reference),
-            Color = color,
-            Text = text,
-            FontSize = size * frame.Scale,
-            Alignment = alignment,
-            Bold = bold,
-            Wrap = wrap,
-        };
 
     private void Add(in UiDrawEntry entry) => entries[count++] = entry;
 }

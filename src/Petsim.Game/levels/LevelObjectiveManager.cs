@@ -3,8 +3,6 @@ using Petsim.Game.Menus;
 using Petsim.Game.Pet;
 using Petsim.Game.State;
 using Petsim.Platform;
-using Petsim.Platform.Physics;
-using Petsim.Platform.Rendering;
 
 namespace Petsim.Game.Levels;
 
@@ -20,8 +18,6 @@ public sealed class LevelObjectiveManager : Component
     private const float DialogStepSeconds = 1f;
     private const float TutorialDelaySeconds = 6f;
     private const float StartAfterObjectiveSeconds = 1.5f;
-    private static readonly Vector3 OnScreenPointerScale = new(0.5f);
-    private static readonly Vector3 OffScreenPointerScale = new(0.4f);
 
     public GameManagerScript GMS = null!;
 
@@ -67,9 +63,7 @@ public sealed class LevelObjectiveManager : Component
     protected override void OnStarted()
     {
         PreparePointers();
-        tempTran = GMS.GetPlayerDogSelected();
-        tempTran.Transform.SetPositionAndRotation(PlayerDogPoint.Transform.Position, PlayerDogPoint.Transform.Rotation);
-        tempTran.SetActive(true);
+        tempTran = LevelTargets.PlacePet(GMS, PlayerDogPoint);
         PlaceOwner();
 
         // The first mission of an installation opens with the tour of the controls; a level
@@ -153,20 +147,7 @@ public sealed class LevelObjectiveManager : Component
             CreateTargetPointers(objective.InteractItems);
         }
 
-        if (TimeCoin != null)
-        {
-            var collider = TimeCoin.GetComponent<BoxCollider>();
-            if (collider is not null)
-            {
-                collider.Enabled = false;
-            }
-
-            var renderer = TimeCoin.GetComponent<MeshRenderer>();
-            if (renderer is not null)
-            {
-                renderer.Enabled = false;
-            }
-        }
+        LevelTargets.HideTimeCoin(TimeCoin);
 
         // A timed objective on the same level starts with the same start button.
         GetComponent<ObjectiveObjectHandler>()?.ObjectCallBackStart();
@@ -215,24 +196,7 @@ public sealed class LevelObjectiveManager : Component
     /// <summary>Puts an on-screen pointer (with its border twin) on every object of the list.</summary>
     public void CreateTargetPointers(List<SceneObject?> ObjectiveObjects)
     {
-        var camera = Camera.Main(SceneObject.Scene);
-        foreach (var target in ObjectiveObjects)
-        {
-            if (target == null)
-            {
-                continue;
-            }
-
-            temppp = target.AddComponent<FoodIndecatorsScript>();
-            var onScreen = SceneObject.Instantiate(OnScreenTargetIndecators, parentOfIndicators);
-            var offScreen = SceneObject.Instantiate(OffScreenTargetIndecators, parentOfIndicators);
-            temppp.setIndicators(onScreen, offScreen, camera, GMS.GetPlayerDogSelected().Transform);
-            temppp.ActivateIndicators(true);
-            temppp.objectPoolPos = ObjectOffset;
-            onScreen.Transform.LocalScale = OnScreenPointerScale;
-            offScreen.Transform.LocalScale = OffScreenPointerScale;
-            temppp.Enabled = true;
-        }
+        temppp = LevelTargets.PointAt(SceneObject.Scene, ObjectiveObjects, GMS, OnScreenTargetIndecators, OffScreenTargetIndecators, parentOfIndicators, ObjectOffset) ?? temppp;
     }
 
     public SceneObject? GetLevelDog() => tempTran;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Petsim.Game.Menus;
 using Petsim.Game.Pet;
 using Petsim.Platform;
-using Petsim.Platform.Physics;
-using Petsim.Platform.Rendering;
 using Petsim.Platform.UI;
 
 namespace Petsim.Game.Levels;
@@ -27,8 +25,6 @@ public sealed class ObjectiveObjectHandler : Component
     private const float StartDelaySeconds = 2f;
     private const float ResetDelaySeconds = 2f;
     private const float TickSeconds = 1f;
-    private static readonly Vector3 OnScreenPointerScale = new(0.5f);
-    private static readonly Vector3 OffScreenPointerScale = new(0.4f);
 
     /// <summary>Tag of what counts as a hit on a target.</summary>
     public string tagCheck = "";
@@ -118,7 +114,7 @@ public sealed class ObjectiveObjectHandler : Component
             temp.ObjectSetter(this, tagCheck);
         }
 
-        HideTimeCoin();
+        LevelTargets.HideTimeCoin(TimeCoin);
         if (CounterText != null)
         {
             CounterText.SceneObject.Parent?.SetActive(true);
@@ -177,25 +173,7 @@ public sealed class ObjectiveObjectHandler : Component
     /// <summary>Puts an on-screen pointer (with its border twin) on every target; hits leave them on.</summary>
     public void CreateTargetPointers()
     {
-        var camera = Camera.Main(SceneObject.Scene);
-        var pet = GMS.GetPlayerDogSelected().Transform;
-        foreach (var target in ObjectiveObjects)
-        {
-            if (target == null)
-            {
-                continue;
-            }
-
-            temppp = target.AddComponent<FoodIndecatorsScript>();
-            var onScreen = SceneObject.Instantiate(OnScreenTargetIndecators, parentOfIndicators);
-            var offScreen = SceneObject.Instantiate(OffScreenTargetIndecators, parentOfIndicators);
-            temppp.setIndicators(onScreen, offScreen, camera, pet);
-            temppp.ActivateIndicators(true);
-            temppp.objectPoolPos = ObjectOffset;
-            onScreen.Transform.LocalScale = OnScreenPointerScale;
-            offScreen.Transform.LocalScale = OffScreenPointerScale;
-            temppp.Enabled = true;
-        }
+        temppp = LevelTargets.PointAt(SceneObject.Scene, ObjectiveObjects, GMS, OnScreenTargetIndecators, OffScreenTargetIndecators, parentOfIndicators, ObjectOffset) ?? temppp;
     }
 
     /// <summary>
@@ -267,9 +245,7 @@ public sealed class ObjectiveObjectHandler : Component
     protected override void OnStarted()
     {
         tempCounter = TimeinSeconds;
-        tempTran = GMS.GetPlayerDogSelected();
-        tempTran.Transform.SetPositionAndRotation(PlayerDogPoint.Transform.Position, PlayerDogPoint.Transform.Rotation);
-        tempTran.SetActive(true);
+        tempTran = LevelTargets.PlacePet(GMS, PlayerDogPoint);
         PlaceOwner();
         GMS.SetLevelObjectiveDialogs(ObjectiveDetail);
         StartRoutine(StartMission());
@@ -329,26 +305,6 @@ public sealed class ObjectiveObjectHandler : Component
         if (CounterText != null)
         {
             CounterText.Value = UILevelObjectiveRow.Counter(tempCount, ObjectiveCount);
-        }
-    }
-
-    private void HideTimeCoin()
-    {
-        if (TimeCoin == null)
-        {
-            return;
-        }
-
-        var collider = TimeCoin.GetComponent<BoxCollider>();
-        if (collider is not null)
-        {
-            collider.Enabled = false;
-        }
-
-        var renderer = TimeCoin.GetComponent<MeshRenderer>();
-        if (renderer is not null)
-        {
-            renderer.Enabled = false;
         }
     }
 

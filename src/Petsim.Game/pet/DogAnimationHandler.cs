@@ -11,7 +11,7 @@ namespace Petsim.Game.Pet;
 /// sounds: the walk blend, run, jump, attack with a bark, the sad pose and the lick. The pet's
 /// clips call back through animation events to end actions, play sounds and leave footprints.
 /// </summary>
-public sealed class DogAnimationHandler : Component
+public sealed class DogAnimationHandler : PetVoice
 {
     public const float SadSeconds = 2f;
     public const float JumpLockSeconds = 1.5f;
@@ -23,21 +23,6 @@ public sealed class DogAnimationHandler : Component
 
     /// <summary>A jump action may start; false during its lock.</summary>
     public bool Jump = true;
-
-    public AudioSource? AS;
-
-    public List<AudioClip> Bark = new();
-    public List<AudioClip> Walk = new();
-    public List<AudioClip> jump = new();
-    public List<AudioClip> Hit = new();
-    public List<AudioClip> Lick = new();
-    public List<AudioClip> Eating = new();
-
-    public int barkCount;
-    public int walkCount;
-    public int JumpCount;
-    public int HitCount;
-    public int lickCount;
 
     public bool SadCheck = true;
 
@@ -136,12 +121,7 @@ public sealed class DogAnimationHandler : Component
 
     protected override void OnStarted()
     {
-        barkCount = 0;
-        walkCount = 0;
-        JumpCount = 0;
-        HitCount = 0;
-        lickCount = 0;
-        AS = GetComponent<AudioSource>();
+        StartVoice();
         Anim = GetComponent<Animator>();
         controller = GetComponent<ThirdPersonController>();
         footSteps = GetComponent<DogFootStepHandler>();
@@ -245,32 +225,6 @@ public sealed class DogAnimationHandler : Component
         if (input.GetButtonDown(InputNames.Toungue))
         {
             PlayNext(Lick, ref lickCount);
-        }
-    }
-
-    /// <summary>Plays the list's next clip: the one after the counter, wrapping to the first.</summary>
-    private void PlayNext(List<AudioClip> clips, ref int counter)
-    {
-        if (clips.Count == 0)
-        {
-            return;
-        }
-
-        var index = counter + 1;
-        if (index >= clips.Count)
-        {
-            index = 0;
-        }
-
-        counter = index;
-        PlayOnce(clips[index]);
-    }
-
-    private void PlayOnce(AudioClip? clip)
-    {
-        if (AS != null)
-        {
-            AS.PlayOneShot(clip);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Petsim.Game.Pet;
 using Petsim.Platform;
 using Petsim.Platform.Animation;
 using Petsim.Platform.Audio;
@@ -15,7 +16,7 @@ namespace Petsim.Game.Training;
 /// rotation, feeding puts a bone in front of the pet, and playing dead hands the body to a ragdoll.
 /// Many operations are called by animation events and buttons of the scenes.
 /// </summary>
-public sealed class MainMenuDogAnimationHandler : Component
+public sealed class MainMenuDogAnimationHandler : PetVoice
 {
     public const float JumpSeconds = 1f;
     public const float PlayDeadSeconds = 4.3f;
@@ -35,22 +36,8 @@ public sealed class MainMenuDogAnimationHandler : Component
     /// <summary>The whole-pet animator.</summary>
     public Animator? AnimMain;
 
-    /// <summary>The audio source on the pet's own object, taken when the pet starts.</summary>
-    public AudioSource? AS;
-
-    public List<AudioClip> Bark = new();
-    public List<AudioClip> Walk = new();
-    public List<AudioClip> jump = new();
-    public List<AudioClip> Hit = new();
-    public List<AudioClip> Lick = new();
-    public List<AudioClip> Eating = new();
     public List<AudioClip> TongueOut = new();
 
-    public int barkCount;
-    public int walkCount;
-    public int JumpCount;
-    public int HitCount;
-    public int lickCount;
     public int TongueCount;
     public int EatingCount;
 
@@ -311,12 +298,7 @@ public sealed class MainMenuDogAnimationHandler : Component
 
     protected override void OnStarted()
     {
-        barkCount = 0;
-        walkCount = 0;
-        JumpCount = 0;
-        HitCount = 0;
-        lickCount = 0;
-        AS = GetComponent<AudioSource>();
+        StartVoice();
         if (defaultBody != null)
         {
             defaultRotation = defaultBody.LocalRotation;
@@ -353,31 +335,6 @@ public sealed class MainMenuDogAnimationHandler : Component
         if (AnimMain != null)
         {
             AnimMain.SetBool(name, value);
-        }
-    }
-
-    /// <summary>Advances the set's counter, wrapping to the first clip, and plays that clip: a fresh start plays clip 1 first.</summary>
-    private void PlayNext(List<AudioClip> clips, ref int counter)
-    {
-        if (clips.Count == 0)
-        {
-            return;
-        }
-
-        counter++;
-        if (counter >= clips.Count)
-        {
-            counter = 0;
-        }
-
-        PlayOnce(clips[counter]);
-    }
-
-    private void PlayOnce(AudioClip? clip)
-    {
-        if (AS != null)
-        {
-            AS.PlayOneShot(clip);
         }
     }
 

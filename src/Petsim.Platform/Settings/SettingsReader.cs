@@ -59,97 +59,78 @@ internal static class SettingsReader
         return settings;
     }
 
-    private static AdvertSettings ReadAds(JsonObject section, DebugLog log)
+    private static AdvertSettings ReadAds(JsonObject section, DebugLog log) =>
+        ReadSection(section, "ads", new AdvertSettings(), log, (ads, key, value, name) => key switch
+        {
+            "applicationId" => ads with { ApplicationId = Id(value, name, log) },
+            "bannerAdUnitId" => ads with { BannerAdUnitId = Id(value, name, log) },
+            "banner2AdUnitId" => ads with { Banner2AdUnitId = Id(value, name, log) },
+            "banner3AdUnitId" => ads with { Banner3AdUnitId = Id(value, name, log) },
+            "ExtraBigbannerLeftAdUnitId" => ads with { ExtraBigBannerLeftAdUnitId = Id(value, name, log) },
+            "ExtraBigbannerRightAdUnitId" => ads with { ExtraBigBannerRightAdUnitId = Id(value, name, log) },
+            "bannerGamePlayAdUnitId" => ads with { BannerGamePlayAdUnitId = Id(value, name, log) },
+            "InterstitialSimpleLoadAdUnitId" => ads with { InterstitialSimpleLoadAdUnitId = Id(value, name, log) },
+            "InterstitialPreLoadAdUnitId" => ads with { InterstitialPreLoadAdUnitId = Id(value, name, log) },
+            "rewardedAdUnitId1" => ads with { RewardedAdUnitId1 = Id(value, name, log) },
+            "rewardedAdUnitId2" => ads with { RewardedAdUnitId2 = Id(value, name, log) },
+            "rewardedAdUnitId3" => ads with { RewardedAdUnitId3 = Id(value, name, log) },
+            "rewardedInterstitialAdUnitId" => ads with { RewardedInterstitialAdUnitId = Id(value, name, log) },
+            "banner1Position" => ads with { Banner1Position = Position(value, name, ads.Banner1Position, log) },
+            "banner2Position" => ads with { Banner2Position = Position(value, name, ads.Banner2Position, log) },
+            "banner3Position" => ads with { Banner3Position = Position(value, name, ads.Banner3Position, log) },
+            "ExtraBannerPositionLeft" => ads with { ExtraBannerPositionLeft = Position(value, name, ads.ExtraBannerPositionLeft, log) },
+            "ExtraBannerPositionright" => ads with { ExtraBannerPositionRight = Position(value, name, ads.ExtraBannerPositionRight, log) },
+            "bannerGameplayPosition" => ads with { BannerGameplayPosition = Position(value, name, ads.BannerGameplayPosition, log) },
+            "banner1Size" => ads with { Banner1Size = Size(value, name, ads.Banner1Size, log) },
+            "banner2Size" => ads with { Banner2Size = Size(value, name, ads.Banner2Size, log) },
+            "banner3Size" => ads with { Banner3Size = Size(value, name, ads.Banner3Size, log) },
+            "ExtraBigBannerSize" => ads with { ExtraBigBannerSize = Size(value, name, ads.ExtraBigBannerSize, log) },
+            "ExtraBigBannerSizeSmall" => ads with { ExtraBigBannerSizeSmall = Size(value, name, ads.ExtraBigBannerSizeSmall, log) },
+            "BannerGamePlay" => ads with { BannerGamePlay = Size(value, name, ads.BannerGamePlay, log) },
+            _ => null,
+        });
+
+    private static PartnerAdSettings ReadPartner(JsonObject section, DebugLog log) =>
+        ReadSection(section, "partnerAds", new PartnerAdSettings(), log, (partner, key, value, name) => key switch
+        {
+            "bannerPlacementId" => partner with { BannerPlacementId = Id(value, name, log) },
+            "interstitialPlacementId" => partner with { InterstitialPlacementId = Id(value, name, log) },
+            _ => null,
+        });
+
+    private static WebAddressSettings ReadWeb(JsonObject section, DebugLog log) =>
+        ReadSection(section, "web", new WebAddressSettings(), log, (web, key, value, name) => key switch
+        {
+            "moreApps" => web with { MoreApps = WebAddress(value, name, log) },
+            "rateUs" => web with { RateUs = WebAddress(value, name, log) },
+            "privacyPolicy" => web with { PrivacyPolicy = WebAddress(value, name, log) },
+            _ => null,
+        });
+
+    private static RemoteConfigSettings ReadRemoteConfig(JsonObject section, DebugLog log) =>
+        ReadSection(section, "remoteConfig", new RemoteConfigSettings(), log, (remote, key, value, name) => key switch
+        {
+            "address" => remote with { Address = RemoteAddress(value, name, log) },
+            "timeoutSeconds" => remote with { Timeout = Seconds(value, name, 1, 120, remote.Timeout, log) },
+            "minimumFetchIntervalSeconds" => remote with { MinimumFetchInterval = Seconds(value, name, 0, 7 * 86_400, remote.MinimumFetchInterval, log) },
+            _ => null,
+        });
+
+    /// <summary>
+    /// Reads a section's settings one by one onto <paramref name="settings"/>: <paramref name="read"/>
+    /// answers a setting with the settings it changes, or null for a key it does not know, which is
+    /// logged and passed over.
+    /// </summary>
+    private static T ReadSection<T>(JsonObject section, string prefix, T settings, DebugLog log, Func<T, string, JsonNode?, string, T?> read)
+        where T : class
     {
-        var ads = new AdvertSettings();
         foreach (var (key, value) in section)
         {
-            var name = "ads." + key;
-            ads = key switch
-            {
-                "applicationId" => ads with { ApplicationId = Id(value, name, log) },
-                "bannerAdUnitId" => ads with { BannerAdUnitId = Id(value, name, log) },
-                "banner2AdUnitId" => ads with { Banner2AdUnitId = Id(value, name, log) },
-                "banner3AdUnitId" => ads with { Banner3AdUnitId = Id(value, name, log) },
-                "ExtraBigbannerLeftAdUnitId" => ads with { ExtraBigBannerLeftAdUnitId = Id(value, name, log) },
-                "ExtraBigbannerRightAdUnitId" => ads with { ExtraBigBannerRightAdUnitId = Id(value, name, log) },
-                "bannerGamePlayAdUnitId" => ads with { BannerGamePlayAdUnitId = Id(value, name, log) },
-                "InterstitialSimpleLoadAdUnitId" => ads with { InterstitialSimpleLoadAdUnitId = Id(value, name, log) },
-                "InterstitialPreLoadAdUnitId" => ads with { InterstitialPreLoadAdUnitId = Id(value, name, log) },
-                "rewardedAdUnitId1" => ads with { RewardedAdUnitId1 = Id(value, name, log) },
-                "rewardedAdUnitId2" => ads with { RewardedAdUnitId2 = Id(value, name, log) },
-                "rewardedAdUnitId3" => ads with { RewardedAdUnitId3 = Id(value, name, log) },
-                "rewardedInterstitialAdUnitId" => ads with { RewardedInterstitialAdUnitId = Id(value, name, log) },
-                "banner1Position" => ads with { Banner1Position = Position(value, name, ads.Banner1Position, log) },
-                "banner2Position" => ads with { Banner2Position = Position(value, name, ads.Banner2Position, log) },
-                "banner3Position" => ads with { Banner3Position = Position(value, name, ads.Banner3Position, log) },
-                "ExtraBannerPositionLeft" => ads with { ExtraBannerPositionLeft = Position(value, name, ads.ExtraBannerPositionLeft, log) },
-                "ExtraBannerPositionright" => ads with { ExtraBannerPositionRight = Position(value, name, ads.ExtraBannerPositionRight, log) },
-                "bannerGameplayPosition" => ads with { BannerGameplayPosition = Position(value, name, ads.BannerGameplayPosition, log) },
-                "banner1Size" => ads with { Banner1Size = Size(value, name, ads.Banner1Size, log) },
-                "banner2Size" => ads with { Banner2Size = Size(value, name, ads.Banner2Size, log) },
-                "banner3Size" => ads with { Banner3Size = Size(value, name, ads.Banner3Size, log) },
-                "ExtraBigBannerSize" => ads with { ExtraBigBannerSize = Size(value, name, ads.ExtraBigBannerSize, log) },
-                "ExtraBigBannerSizeSmall" => ads with { ExtraBigBannerSizeSmall = Size(value, name, ads.ExtraBigBannerSizeSmall, log) },
-                "BannerGamePlay" => ads with { BannerGamePlay = Size(value, name, ads.BannerGamePlay, log) },
-                _ => Unknown(ads, name, log),
-            };
+            var name = prefix + "." + key;
+            settings = read(settings, key, value, name) ?? Unknown(settings, name, log);
         }
 
-        return ads;
-    }
-
-    private static PartnerAdSettings ReadPartner(JsonObject section, DebugLog log)
-    {
-        var partner = new PartnerAdSettings();
-        foreach (var (key, value) in section)
-        {
-            var name = "partnerAds." + key;
-            partner = key switch
-            {
-                "bannerPlacementId" => partner with { BannerPlacementId = Id(value, name, log) },
-                "interstitialPlacementId" => partner with { InterstitialPlacementId = Id(value, name, log) },
-                _ => Unknown(partner, name, log),
-            };
-        }
-
-        return partner;
-    }
-
-    private static WebAddressSettings ReadWeb(JsonObject section, DebugLog log)
-    {
-        var web = new WebAddressSettings();
-        foreach (var (key, value) in section)
-        {
-            var name = "web." + key;
-            web = key switch
-            {
-                "moreApps" => web with { MoreApps = WebAddress(value, name, log) },
-                "rateUs" => web with { RateUs = WebAddress(value, name, log) },
-                "privacyPolicy" => web with { PrivacyPolicy = WebAddress(value, name, log) },
-                _ => Unknown(web, name, log),
-            };
-        }
-
-        return web;
-    }
-
-    private static RemoteConfigSettings ReadRemoteConfig(JsonObject section, DebugLog log)
-    {
-        var remote = new RemoteConfigSettings();
-        foreach (var (key, value) in section)
-        {
-            var name = "remoteConfig." + key;
-            remote = key switch
-            {
-                "address" => remote with { Address = RemoteAddress(value, name, log) },
-                "timeoutSeconds" => remote with { Timeout = Seconds(value, name, 1, 120, remote.Timeout, log) },
-                "minimumFetchIntervalSeconds" => remote with { MinimumFetchInterval = Seconds(value, name, 0, 7 * 86_400, remote.MinimumFetchInterval, log) },
-                _ => Unknown(remote, name, log),
-            };
-        }
-
-        return remote;
+        return settings;
     }
 
     private static T Unknown<T>(T current, string name, DebugLog log)

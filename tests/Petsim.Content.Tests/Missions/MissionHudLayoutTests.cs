@@ -1,11 +1,9 @@
 using System.Numerics;
-using Petsim.Content.Scenes;
 using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
 using Petsim.Game.Menus;
 using Petsim.Game.Pet;
-using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.UI;
 
@@ -25,7 +23,7 @@ public sealed class MissionHudLayoutTests
     [InlineData(4f, 4f)]
     public void TheMetersNameAndCountNeverRunOverTheCrossAtAnyScale(float nameScale, float countScale)
     {
-        using var run = Mission(0);
+        using var run = MissionRun.InMission(0);
         run.Scene.Find(Meter + "ItemName")!.Transform.LocalScale = new Vector3(nameScale);
         run.Scene.Find(Meter + "ItemNumber")!.Transform.LocalScale = new Vector3(countScale);
         run.Step();
@@ -36,7 +34,7 @@ public sealed class MissionHudLayoutTests
     [Fact]
     public void TheMeterStaysApartThroughThePulsesOfARunOfHits()
     {
-        using var run = Mission(0);
+        using var run = MissionRun.InMission(0);
         var scorer = run.Scene.FindFirst<ItemInteractManager>()!;
         var place = run.Scene.Find(ChapterManagers.ScorerName)!.Transform;
         var largest = 1f;
@@ -61,7 +59,7 @@ public sealed class MissionHudLayoutTests
     [MemberData(nameof(Popups))]
     public void APopupNeverCoversTheObjectivePanel(string popup)
     {
-        using var run = Mission(3);
+        using var run = MissionRun.InMission(3);
         Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.StartButton), 10));
         Assert.True(UiSystem.Of(run.Runtime).ClickPath(ReplayAutopilot.StartButton));
         run.Step(2);
@@ -100,7 +98,7 @@ public sealed class MissionHudLayoutTests
     [Fact]
     public void NoKeyLabelOrCaptionOfThePlayHudLiesUnderAnotherButton()
     {
-        using var run = Mission(0);
+        using var run = MissionRun.InMission(0);
         Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.StartButton), 10));
         Assert.True(UiSystem.Of(run.Runtime).ClickPath(ReplayAutopilot.StartButton));
         run.Step(2);
@@ -124,7 +122,7 @@ public sealed class MissionHudLayoutTests
     [Fact]
     public void TheWinConfettiFallsBehindTheWinDialog()
     {
-        using var run = Mission(0);
+        using var run = MissionRun.InMission(0);
         Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.StartButton), 10));
         Assert.True(UiSystem.Of(run.Runtime).ClickPath(ReplayAutopilot.StartButton));
         run.Step();
@@ -163,17 +161,4 @@ public sealed class MissionHudLayoutTests
     }
 
     private static Rect Rect(MissionRun run, string path) => run.Scene.Find(path)!.GetComponent<UiRect>()!.ScreenRect;
-
-    private static MissionRun Mission(int level)
-    {
-        var run = new MissionRun(store =>
-        {
-            store.SetInt(PersistentKeys.GameModeSelect, 0);
-            store.SetInt(PersistentKeys.Rin_levelSelected, level);
-            store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
-        });
-        run.Runtime.Start(BuildIndices.Park);
-        run.Step(2);
-        return run;
-    }
 }

@@ -4,7 +4,6 @@ using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
 using Petsim.Game.Menus;
-using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Physics;
 
@@ -23,7 +22,7 @@ public sealed class MissionLayoutTests
     [MemberData(nameof(Levels))]
     public void EveryTargetAndTheStartStandClearOfThePark(int level)
     {
-        using var run = StartLevel(level);
+        using var run = MissionRun.InMission(level);
         var root = run.Scene.Find($"{ParkScene.LevelHolderName}/{MissionLevels.RootName(level)}")!;
         var manager = root.GetComponent<LevelObjectiveManager>()!;
         var world = PhysicsWorld.Of(run.Scene);
@@ -53,7 +52,7 @@ public sealed class MissionLayoutTests
     [InlineData(4, new[] { PetTag, PetTag, PetTag, ParkTargets.BlanketTag })]
     public void ObjectivesGrowFromOneToFourEachWithEnoughMarkedTargetsForThePet(int level, string[] tags)
     {
-        using var run = StartLevel(level);
+        using var run = MissionRun.InMission(level);
         var manager = run.Scene.Find($"{ParkScene.LevelHolderName}/{MissionLevels.RootName(level)}")!.GetComponent<LevelObjectiveManager>()!;
 
         Assert.Equal(tags, manager.Items.Select(o => o.DetectionTag));
@@ -71,19 +70,6 @@ public sealed class MissionLayoutTests
     }
 
     private const string PetTag = "Player";
-
-    private static MissionRun StartLevel(int level)
-    {
-        var run = new MissionRun(store =>
-        {
-            store.SetInt(PersistentKeys.GameModeSelect, 0);
-            store.SetInt(PersistentKeys.Rin_levelSelected, level);
-            store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
-        });
-        run.Runtime.Start(BuildIndices.Park);
-        run.Step(2);
-        return run;
-    }
 
     private static bool Ours(SceneObject obj, SceneObject root) => obj.IsSelfOrDescendantOf(root) || obj.CompareTag(PetTag);
 }

@@ -57,6 +57,23 @@ internal sealed class MissionRun : IDisposable
         store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
     };
 
+    /// <summary>A save on the Park's missions with <paramref name="level"/> chosen, the first mission and its tour played already.</summary>
+    public static Action<IKeyValueStore> MissionChosen(int level) => store =>
+    {
+        store.SetInt(PersistentKeys.GameModeSelect, 0);
+        store.SetInt(PersistentKeys.Rin_levelSelected, level);
+        store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
+    };
+
+    /// <summary>The Park started straight on mission <paramref name="level"/>, two frames in.</summary>
+    public static MissionRun InMission(int level)
+    {
+        var run = new MissionRun(MissionChosen(level));
+        run.Runtime.Start(BuildIndices.Park);
+        run.Step(2);
+        return run;
+    }
+
     public void Start() => Runtime.Start(BuildIndices.MainMenu);
 
     public ReplayPlayer Play(ReplayScript replay) => Player = ReplayPlayer.Install(Runtime, replay);

@@ -131,12 +131,7 @@ public sealed class PointerLayoutTests
 
     private static MissionRun Started(int level)
     {
-        var run = new MissionRun(store =>
-        {
-            store.SetInt(PersistentKeys.GameModeSelect, 0);
-            store.SetInt(PersistentKeys.Rin_levelSelected, level);
-            store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
-        });
+        var run = new MissionRun(MissionRun.MissionChosen(level));
         run.Runtime.Start(BuildIndices.Park);
         Assert.True(run.RunUntil(() => run.IsActive(ReplayAutopilot.StartButton), 10));
         Assert.True(UiSystem.Of(run.Runtime).ClickPath(ReplayAutopilot.StartButton));

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Petsim.Content.Scenes;
 using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
 using Petsim.Game.Menus;
 using Petsim.Game.Pet;
-using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Characters;
 using Petsim.Platform.Rendering;
@@ -68,14 +66,7 @@ public sealed class TargetBeaconTests
 
     private static MissionRun Level(int level)
     {
-        var run = new MissionRun(store =>
-        {
-            store.SetInt(PersistentKeys.GameModeSelect, 0);
-            store.SetInt(PersistentKeys.Rin_levelSelected, level);
-            store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
-        });
-        run.Runtime.Start(BuildIndices.Park);
-        run.Step(2);
+        var run = MissionRun.InMission(level);
 
         // The level's fly-in steers the camera for its first seconds, and its last glide runs on a
         // moment past the hand-over: these tests hold the camera themselves once it is done.

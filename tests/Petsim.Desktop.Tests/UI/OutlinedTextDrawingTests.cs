@@ -1,10 +1,6 @@
 using System.Numerics;
-using Petsim.Desktop.Rendering;
 using Petsim.Desktop.Tests.Display;
-using Petsim.Desktop.UI;
-using Petsim.Desktop.Window;
 using Petsim.Platform;
-using Petsim.Platform.Scenes;
 using Petsim.Platform.UI;
 using Raylib_cs;
 using Color = Petsim.Platform.Color;
@@ -31,46 +27,24 @@ public sealed unsafe class OutlinedTextDrawingTests
     [InlineData(false)]
     public void An_outlined_letter_has_a_dark_ring_round_its_white_fill_and_a_plain_one_none(bool outline)
     {
-        Assert.True(DisplayCheck.CanOpenDisplay(), "no X display could be opened, and display tests are required");
-        NativeQuiet.Apply();
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "Petsim outlined text");
-        try
+        using var window = new UiDrawWindow(Width, Height, "Petsim outlined text", "Label", s => Build(s, outline));
+        Assert.True(window.Renderer.FontsLoaded);
+        var picture = window.Draw();
+        var runs = Runs(picture, Height / 2);
+        Raylib.UnloadImage(picture);
+
+        // The outline is 5.5 % of the font size, in screen pixels half the reference ones.
+        var ring = FontSize * 0.055f * 0.5f;
+        var kinds = string.Join(" ", runs.Select(r => r.Kind));
+        if (outline)
         {
-            using var runtime = new Runtime(new RuntimeOptions
-            {
-                BuildList = [new SceneBuildEntry("Label", s => Build(s, outline))],
-                RethrowExceptions = true,
-            });
-            var ui = UiSystem.Install(runtime);
-            ui.Screen.Set(Width, Height);
-            runtime.Start(0);
-            runtime.Frame(1f / 60f);
-
-            using var textures = new SpriteTextures();
-            using var renderer = new UiRenderer(textures, Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
-            Assert.True(renderer.FontsLoaded);
-            var picture = Draw(renderer, ui);
-            var runs = Runs(picture, Height / 2);
-            Raylib.UnloadImage(picture);
-
-            // The outline is 5.5 % of the font size, in screen pixels half the reference ones.
-            var ring = FontSize * 0.055f * 0.5f;
-            var kinds = string.Join(" ", runs.Select(r => r.Kind));
-            if (outline)
-            {
-                Assert.Equal("backdrop dark fill dark backdrop", kinds);
-                Assert.InRange(runs[1].Length, ring * 0.6f, ring * 1.6f);
-                Assert.InRange(runs[3].Length, ring * 0.6f, ring * 1.6f);
-            }
-            else
-            {
-                Assert.Equal("backdrop fill backdrop", kinds);
-            }
+            Assert.Equal("backdrop dark fill dark backdrop", kinds);
+            Assert.InRange(runs[1].Length, ring * 0.6f, ring * 1.6f);
+            Assert.InRange(runs[3].Length, ring * 0.6f, ring * 1.6f);
         }
-        finally
+        else
         {
-            Raylib.CloseWindow();
+            Assert.Equal("backdrop fill backdrop", kinds);
         }
     }
 
@@ -119,17 +93,5 @@ public sealed unsafe class OutlinedTextDrawingTests
         }
 
         return runs;
-    }
-
-    private static Picture Draw(UiRenderer renderer, UiSystem ui)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Draw(ui.DrawList);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        return image;
     }
 }

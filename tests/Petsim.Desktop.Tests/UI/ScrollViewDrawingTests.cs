@@ -1,10 +1,6 @@
 using System.Numerics;
-using Petsim.Desktop.Rendering;
 using Petsim.Desktop.Tests.Display;
-using Petsim.Desktop.UI;
-using Petsim.Desktop.Window;
 using Petsim.Platform;
-using Petsim.Platform.Scenes;
 using Petsim.Platform.UI;
 using Raylib_cs;
 using Color = Petsim.Platform.Color;
@@ -28,44 +24,22 @@ public sealed unsafe class ScrollViewDrawingTests
     [DisplayFact]
     public void Rows_draw_only_inside_the_scroll_view()
     {
-        Assert.True(DisplayCheck.CanOpenDisplay(), "no X display could be opened, and display tests are required");
-        NativeQuiet.Apply();
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "Petsim scroll view");
-        try
-        {
-            ScrollView? view = null;
-            using var runtime = new Runtime(new RuntimeOptions
-            {
-                BuildList = [new SceneBuildEntry("List", s => view = Build(s))],
-                RethrowExceptions = true,
-            });
-            var ui = UiSystem.Install(runtime);
-            ui.Screen.Set(Width, Height);
-            runtime.Start(0);
-            runtime.Frame(1f / 60f);
+        ScrollView? view = null;
+        using var window = new UiDrawWindow(Width, Height, "Petsim scroll view", "List", s => view = Build(s));
 
-            // A third of a row up: the first row is cut at the top, the fourth peeks in at the bottom.
-            view!.ScrollTo(130f);
-            runtime.Frame(1f / 60f);
+        // A third of a row up: the first row is cut at the top, the fourth peeks in at the bottom.
+        view!.ScrollTo(130f);
+        window.Frame();
+        var picture = window.Draw();
 
-            using var textures = new SpriteTextures();
-            using var renderer = new UiRenderer(textures, Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
-            var picture = Draw(renderer, ui);
-
-            // Reference pixels to screen pixels: the window is half the reference size.
-            var at = (int x, int y) => Pixel(picture, x / 2, y / 2);
-            AssertColour(Backdrop, at(700, 190), "above the list, where the first row was scrolled to");
-            AssertColour(RowColours[0], at(700, 210), "the cut first row at the list's top");
-            AssertColour(RowColours[1], at(700, 300), "the second row");
-            AssertColour(RowColours[0], at(700, 590), "the fourth row peeking in at the bottom");
-            AssertColour(Backdrop, at(700, 640), "below the list, where later rows lie");
-            Raylib.UnloadImage(picture);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        // Reference pixels to screen pixels: the window is half the reference size.
+        var at = (int x, int y) => Pixel(picture, x / 2, y / 2);
+        AssertColour(Backdrop, at(700, 190), "above the list, where the first row was scrolled to");
+        AssertColour(RowColours[0], at(700, 210), "the cut first row at the list's top");
+        AssertColour(RowColours[1], at(700, 300), "the second row");
+        AssertColour(RowColours[0], at(700, 590), "the fourth row peeking in at the bottom");
+        AssertColour(Backdrop, at(700, 640), "below the list, where later rows lie");
+        Raylib.UnloadImage(picture);
     }
 
     private static ScrollView Build(Scene scene)
@@ -95,18 +69,6 @@ public sealed unsafe class ScrollViewDrawingTests
         }
 
         return view;
-    }
-
-    private static Picture Draw(UiRenderer renderer, UiSystem ui)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Draw(ui.DrawList);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        return image;
     }
 
     private static (byte R, byte G, byte B) Pixel(Picture image, int x, int y)

@@ -8,15 +8,9 @@ using Petsim.Platform.Physics;
 using Petsim.Platform.Rendering;
 using Petsim.Platform.UI;
 
-namespace Petsim.Game.Tests.Levels;
+using static Petsim.Game.Tests.Levels.ChapterFixture;
 
-/// <summary>How a target is hit: a body contact, a trigger entry, or the tongue letting go of it.</summary>
-public enum HitKind
-{
-    Contact,
-    Trigger,
-    Tongue,
-}
+namespace Petsim.Game.Tests.Levels;
 
 /// <summary>
 /// A chapter scene with one mission level: the play controller, the pet (tag "Player", a small
@@ -112,23 +106,7 @@ internal sealed class LevelScene : IDisposable
     }
 
     /// <summary>The pet (or, with another tag, something else) hits the target and moves away again.</summary>
-    public void Hit(SceneObject target, HitKind kind, string tag = PetTag)
-    {
-        if (kind == HitKind.Tongue)
-        {
-            // The tongue tells the released object and its parents who let go of it.
-            target.SendUpwards("AttackAfterTongue", tag);
-            return;
-        }
-
-        var petTag = Pet.Tag;
-        Pet.Tag = tag;
-        Pet.Transform.Position = target.Transform.Position;
-        Game.Step(3);
-        Pet.Transform.Position = Away;
-        Game.Step(3);
-        Pet.Tag = petTag;
-    }
+    public void Hit(SceneObject target, HitKind kind, string tag = PetTag) => ChapterFixture.Hit(Game, Pet, target, kind, tag, Away);
 
     public static LevelObjectiveItemsHandler HandlerOn(SceneObject target) => target.GetComponent<LevelObjectiveItemsHandler>()!;
 
@@ -139,17 +117,8 @@ internal sealed class LevelScene : IDisposable
     private void Build(Scene scene)
     {
         Scene = scene;
-        var camera = scene.CreateObject("Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0, 2, -15);
-        camera.AddComponent<Camera>();
-
-        Pet = scene.CreateObject("Dog");
-        Pet.Tag = PetTag;
-        Pet.Transform.Position = Away;
-        Pet.AddComponent<SphereCollider>().Radius = 0.5f;
-        Pet.AddComponent<RigidBody>().UseGravity = false;
-        Pet.SetActive(false);
+        ChapterFixture.MainCamera(scene);
+        Pet = ChapterFixture.Pet(scene, PetTag, Away);
         StartPoint = scene.CreateObject("DogPoint");
         StartPoint.Transform.Position = PetStart;
         StartPoint.Transform.EulerAnglesDegrees = new Vector3(0, 90, 0);
@@ -161,9 +130,8 @@ internal sealed class LevelScene : IDisposable
         var score = new SceneObject("Score", Hud).AddComponent<Text>();
         WinParticles = Inactive(scene.CreateObject("WinParticles"));
         BuildPanel(canvas);
-        Pointers = new SceneObject("Pointers", canvas);
-        var onScreen = Marker("OnScreen", Pointers);
-        var offScreen = Marker("OffScreen", Pointers);
+        var pointers = ChapterFixture.Pointers(canvas);
+        Pointers = pointers.Holder;
 
         var scorer = scene.CreateObject("Scorer");
         Scorer = scorer.AddComponent<ItemInteractManager>();
@@ -174,24 +142,8 @@ internal sealed class LevelScene : IDisposable
 
         ObjectiveMenu = Dialog("ObjectiveMenu", canvas);
         var levels = Inactive(scene.CreateObject("Levels"));
-        var manager = scene.CreateObject("GameManager");
-        Controller = manager.AddComponent<GameManagerScript>();
-        Controller.PauseMenu = Inactive(new SceneObject("Pause", canvas));
-        Controller.ObjectiveMenu = ObjectiveMenu;
-        Controller.WinDialog = Inactive(new SceneObject("Win", canvas));
-        Controller.LooseDialog = Inactive(new SceneObject("Loose", canvas));
-        Controller.LooseDialogLowEnergy = Inactive(new SceneObject("LooseLowEnergy", canvas));
-        Controller.LevelHolder = levels;
-        Controller.ModeObjectiveDialog = Dialog("ModeObjective", canvas);
-        Controller.PauseObjectiveDialog = Dialog("PauseObjective", canvas);
-        Controller.ObjectiveButton = Inactive(new SceneObject("ObjectiveButton", canvas));
-        Controller.LoadingScreen = Inactive(new SceneObject("Loading", canvas));
-        Controller.Dogs = [Pet];
+        Controller = ChapterFixture.Controller(scene, canvas, ObjectiveMenu, levels, Pet, score, pointers);
         Controller.UILOM = Panel;
-        Controller.PointText = score;
-        Controller.parentOfIndicators = Pointers;
-        Controller.OnScreenEnemyIndecators = onScreen;
-        Controller.OffScreenEnemyIndecators = offScreen;
 
         TimeCoin = scene.CreateObject("TimeCoin");
         TimeCoin.AddComponent<BoxCollider>();
@@ -204,8 +156,8 @@ internal sealed class LevelScene : IDisposable
         Level.ObjectOffset = PointerOffset;
         Level.PlayerDogPoint = StartPoint;
         Level.TimeCoin = TimeCoin;
-        Level.OnScreenTargetIndecators = onScreen;
-        Level.OffScreenTargetIndecators = offScreen;
+        Level.OnScreenTargetIndecators = pointers.OnScreen;
+        Level.OffScreenTargetIndecators = pointers.OffScreen;
         Level.parentOfIndicators = Pointers;
         Level.Items = objectives(this);
     }
@@ -230,26 +182,5 @@ internal sealed class LevelScene : IDisposable
         Panel = panel.AddComponent<UILevelObjectiveManager>();
         Panel.RowObject = row;
         Panel.TabInstantiateTo = content;
-    }
-
-    private static SceneObject Dialog(string name, SceneObject canvas)
-    {
-        var dialog = Inactive(new SceneObject(name, canvas));
-        dialog.AddComponent<ObjectiveMenuHandler>().ObjectiveText = new SceneObject("Text", dialog).AddComponent<Text>();
-        return dialog;
-    }
-
-    private static SceneObject Marker(string name, SceneObject parent)
-    {
-        var marker = Inactive(new SceneObject(name, parent));
-        marker.AddComponent<UiRect>();
-        marker.AddComponent<Image>();
-        return marker;
-    }
-
-    private static SceneObject Inactive(SceneObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
     }
 }

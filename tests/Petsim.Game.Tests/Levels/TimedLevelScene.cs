@@ -12,6 +12,8 @@ using Petsim.Platform.Services.Ads;
 using Petsim.Platform.Tweening;
 using Petsim.Platform.UI;
 
+using static Petsim.Game.Tests.Levels.ChapterFixture;
+
 namespace Petsim.Game.Tests.Levels;
 
 /// <summary>
@@ -99,20 +101,12 @@ internal sealed class TimedLevelScene : IDisposable
     /// <summary>The pet (or something else) hits a target: a body contact, a trigger entry or the tongue letting go.</summary>
     public void Hit(SceneObject target, HitKind kind = HitKind.Tongue, string tag = PetTag)
     {
-        if (kind == HitKind.Tongue)
+        if (kind != HitKind.Tongue)
         {
-            target.SendUpwards("AttackAfterTongue", tag);
-            return;
+            target.GetComponent<BoxCollider>()!.IsTrigger = kind == HitKind.Trigger;
         }
 
-        target.GetComponent<BoxCollider>()!.IsTrigger = kind == HitKind.Trigger;
-        var petTag = Pet.Tag;
-        Pet.Tag = tag;
-        Pet.Transform.Position = target.Transform.Position;
-        Game.Step(3);
-        Pet.Transform.Position = Away;
-        Game.Step(3);
-        Pet.Tag = petTag;
+        ChapterFixture.Hit(Game, Pet, target, kind, tag, Away);
     }
 
     public void Dispose() => Game.Dispose();
@@ -120,17 +114,8 @@ internal sealed class TimedLevelScene : IDisposable
     private void Build(Scene scene)
     {
         scene.CreateObject("Wallet").AddComponent<CoinsManagerScript>();
-        var camera = scene.CreateObject("Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0, 2, -15);
-        camera.AddComponent<Camera>();
-
-        Pet = scene.CreateObject("Dog");
-        Pet.Tag = PetTag;
-        Pet.Transform.Position = Away;
-        Pet.AddComponent<SphereCollider>().Radius = 0.5f;
-        Pet.AddComponent<RigidBody>().UseGravity = false;
-        Pet.SetActive(false);
+        ChapterFixture.MainCamera(scene);
+        Pet = ChapterFixture.Pet(scene, PetTag, Away);
         var dogPoint = scene.CreateObject("DogPoint");
         dogPoint.Transform.Position = new Vector3(0, 0, -5);
 
@@ -139,9 +124,7 @@ internal sealed class TimedLevelScene : IDisposable
         var hud = new SceneObject("Hud", canvas);
         var score = new SceneObject("Score", hud).AddComponent<Text>();
         score.Value = "0";
-        var pointers = new SceneObject("Pointers", canvas);
-        var onScreen = Marker("OnScreen", pointers);
-        var offScreen = Marker("OffScreen", pointers);
+        var pointers = ChapterFixture.Pointers(canvas);
 
         var scorer = scene.CreateObject("Scorer").AddComponent<ItemInteractManager>();
         scorer.ScoreText = score;
@@ -172,30 +155,17 @@ internal sealed class TimedLevelScene : IDisposable
         var manager = level.AddComponent<LevelObjectiveManager>();
         Timed = level.AddComponent<ObjectiveObjectHandler>();
 
-        var gm = scene.CreateObject("GameManager").AddComponent<GameManagerScript>();
+        var gm = ChapterFixture.Controller(scene, canvas, ObjectiveMenu, levels, Pet, score, pointers, result: name => name == "Win"
+            ? ResultScreens.Win(new SceneObject(name, canvas)).SceneObject
+            : ResultScreens.Lose(new SceneObject(name, canvas)).SceneObject);
         Controller = gm;
-        gm.PauseMenu = Inactive(new SceneObject("Pause", canvas));
-        gm.ObjectiveMenu = ObjectiveMenu;
-        gm.WinDialog = Inactive(ResultScreens.Win(new SceneObject("Win", canvas)).SceneObject);
-        gm.LooseDialog = Inactive(ResultScreens.Lose(new SceneObject("Loose", canvas)).SceneObject);
-        gm.LooseDialogLowEnergy = Inactive(ResultScreens.Lose(new SceneObject("LooseLowEnergy", canvas)).SceneObject);
-        gm.LevelHolder = levels;
-        gm.ModeObjectiveDialog = Dialog("ModeObjective", canvas);
-        gm.PauseObjectiveDialog = Dialog("PauseObjective", canvas);
-        gm.ObjectiveButton = Inactive(new SceneObject("ObjectiveButton", canvas));
-        gm.LoadingScreen = Inactive(new SceneObject("Loading", canvas));
-        gm.Dogs = [Pet];
-        gm.PointText = score;
-        gm.parentOfIndicators = pointers;
-        gm.OnScreenEnemyIndecators = onScreen;
-        gm.OffScreenEnemyIndecators = offScreen;
 
         manager.GMS = gm;
         manager.ObjectiveDetail = Detail;
         manager.PlayerDogPoint = dogPoint;
-        manager.OnScreenTargetIndecators = onScreen;
-        manager.OffScreenTargetIndecators = offScreen;
-        manager.parentOfIndicators = pointers;
+        manager.OnScreenTargetIndecators = pointers.OnScreen;
+        manager.OffScreenTargetIndecators = pointers.OffScreen;
+        manager.parentOfIndicators = pointers.Holder;
 
         var targets = scene.CreateObject("Targets");
         for (var i = 0; i < 5; i++)
@@ -215,34 +185,13 @@ internal sealed class TimedLevelScene : IDisposable
         Timed.PlayerDogPoint = dogPoint;
         Timed.RewardedPopup = Popup;
         Timed.CounterText = Counter;
-        Timed.OnScreenTargetIndecators = onScreen;
-        Timed.OffScreenTargetIndecators = offScreen;
-        Timed.parentOfIndicators = pointers;
+        Timed.OnScreenTargetIndecators = pointers.OnScreen;
+        Timed.OffScreenTargetIndecators = pointers.OffScreen;
+        Timed.parentOfIndicators = pointers.Holder;
         var coin = scene.CreateObject("TimeCoin");
         coin.AddComponent<BoxCollider>();
         coin.AddComponent<MeshRenderer>();
         Timed.TimeCoin = coin;
-    }
-
-    private static SceneObject Dialog(string name, SceneObject canvas)
-    {
-        var dialog = Inactive(new SceneObject(name, canvas));
-        dialog.AddComponent<ObjectiveMenuHandler>().ObjectiveText = new SceneObject("Text", dialog).AddComponent<Text>();
-        return dialog;
-    }
-
-    private static SceneObject Marker(string name, SceneObject parent)
-    {
-        var marker = Inactive(new SceneObject(name, parent));
-        marker.AddComponent<UiRect>();
-        marker.AddComponent<Image>();
-        return marker;
-    }
-
-    private static SceneObject Inactive(SceneObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
     }
 }
 

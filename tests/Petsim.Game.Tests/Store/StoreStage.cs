@@ -133,13 +133,8 @@ internal sealed class StoreStage : IDisposable
         }
 
         var p = petStore.SceneObject;
-        petStore.SelectButton = Control(p, "Select");
-        petStore.BuyButton = Control(p, "Buy");
+        Roster(petStore, coinsDialog);
         petStore.UnlockSession = Control(p, "Unlock");
-        petStore.SelectedButton = Control(p, "Selected");
-        petStore.LockImage = Control(p, "Lock");
-        petStore.BirdPriceText = Label(Control(p, "PricePanel"), "Price");
-        petStore.NameText = Label(p, "Name");
         petStore.AttackText = Label(p, "Attack");
         petStore.JumpText = Label(p, "Jump");
         petStore.RunText = Label(p, "Run");
@@ -148,7 +143,6 @@ internal sealed class StoreStage : IDisposable
         petStore.AttackButton = Control(p, "HitButton");
         petStore.FeedButton = Control(p, "FeedButton");
         petStore.AccessoriesButt = Control(p, "AccessoriesButton");
-        petStore.NotEnoughStarDialog = coinsDialog;
         petStore.NotEnoughBonesDIalog = bonesDialog;
 
         var w = petWardrobe.SceneObject;
@@ -173,15 +167,9 @@ internal sealed class StoreStage : IDisposable
         }
 
         var o = ownerStore.SceneObject;
-        ownerStore.SelectButton = Control(o, "Select");
-        ownerStore.BuyButton = Control(o, "Buy");
-        ownerStore.SelectedButton = Control(o, "Selected");
+        Roster(ownerStore, coinsDialog);
         ownerStore.AccessoriesButton = Control(o, "AccessoriesButton");
-        ownerStore.LockImage = Control(o, "Lock");
-        ownerStore.BirdPriceText = Label(Control(o, "PricePanel"), "Price");
-        ownerStore.NameText = Label(o, "Name");
         ownerStore.CharacterIndexText = Label(o, "Place");
-        ownerStore.NotEnoughStarDialog = coinsDialog;
 
         ownerWardrobe.HatObjects = Catalogue(OwnerHatCosts);
         ownerWardrobe.GlassesObjects = Catalogue(OwnerGlassesCosts);
@@ -211,6 +199,19 @@ internal sealed class StoreStage : IDisposable
 
         controller.AddState("Still", new AnimationClip("still", 1f, loop: true));
         return controller;
+    }
+
+    /// <summary>The controls every roster store has, as children of its panel.</summary>
+    private static void Roster(RosterStoreManager store, SceneObject coinsDialog)
+    {
+        var panel = store.SceneObject;
+        store.SelectButton = Control(panel, "Select");
+        store.BuyButton = Control(panel, "Buy");
+        store.SelectedButton = Control(panel, "Selected");
+        store.LockImage = Control(panel, "Lock");
+        store.BirdPriceText = Label(Control(panel, "PricePanel"), "Price");
+        store.NameText = Label(panel, "Name");
+        store.NotEnoughStarDialog = coinsDialog;
     }
 
     private static void Wardrobe(AccessoryPanel panel, SceneObject obj, SceneObject coinsDialog)

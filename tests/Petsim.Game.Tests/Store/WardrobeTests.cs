@@ -79,13 +79,7 @@ public sealed class WardrobeTests : IDisposable
     [InlineData(Panel.Owner, 2, 3, "GLASSES 3")]
     public void The_label_names_the_item_on_view(Panel panel, int slot, int item, string label)
     {
-        var wardrobe = Open(panel);
-        wardrobe.SetSceneIndex(slot);
-
-        for (var i = 0; i < item; i++)
-        {
-            wardrobe.RIghtFun();
-        }
+        OnItem(panel, slot, item);
 
         Assert.Equal(label, Label(panel, "Name"));
     }
@@ -100,13 +94,7 @@ public sealed class WardrobeTests : IDisposable
     [InlineData(Panel.Owner, 2, 3, "900")]
     public void Each_locked_item_shows_its_own_slots_cost(Panel panel, int slot, int item, string cost)
     {
-        var wardrobe = Open(panel);
-        wardrobe.SetSceneIndex(slot);
-
-        for (var i = 0; i < item; i++)
-        {
-            wardrobe.RIghtFun();
-        }
+        OnItem(panel, slot, item);
 
         Assert.Equal(cost, Label(panel, "PricePanel/Price"));
         Assert.True(Shown(panel, "PricePanel") && Shown(panel, "Buy"));
@@ -379,6 +367,19 @@ public sealed class WardrobeTests : IDisposable
         stage.Step(2);
 
         Assert.DoesNotContain(stage.Errors, e => !e.StartsWith("Character Select", StringComparison.Ordinal));
+    }
+
+    /// <summary>Opens the wardrobe on the slot and steps right to the item.</summary>
+    private AccessoryPanel OnItem(Panel panel, int slot, int item)
+    {
+        var wardrobe = Open(panel);
+        wardrobe.SetSceneIndex(slot);
+        for (var i = 0; i < item; i++)
+        {
+            wardrobe.RIghtFun();
+        }
+
+        return wardrobe;
     }
 
     private AccessoryPanel Open(Panel panel)

@@ -23,16 +23,8 @@ internal static class PlayHud
     {
         var hud = Layer(canvas, HudName);
 
-        // The right half of the screen; a clear picture, so it takes the pointer under the buttons.
-        var pad = new SceneObject("TouchPad", hud);
-        var padRect = pad.AddComponent<UiRect>();
-        padRect.AnchorMin = new Vector2(0.5f, 0f);
-        padRect.AnchorMax = Vector2.One;
-        padRect.SizeDelta = Vector2.Zero;
-        pad.AddComponent<Image>().Color = Color.Clear;
-        pad.AddComponent<TouchPad>();
-
-        Joystick(hud);
+        TouchPad(hud);
+        Joystick(hud, JoystickSpot);
 
         var jump = Action(hud, "Jump", InputNames.Jump, IconLibrary.DogJump(), "Space", BottomRight, new Vector2(-200, -200), 210, Palette.Orange);
         var attack = Action(hud, "Attack", InputNames.Attack, IconLibrary.DogAttack(), "F", BottomRight, new Vector2(-455, -160), 160, Palette.Red);
@@ -40,7 +32,7 @@ internal static class PlayHud
         var release = Action(hud, "DeTongue", InputNames.Toungue, IconLibrary.DogRelease(), "E", BottomRight, new Vector2(-180, -455), 160, Palette.Purple);
         release.SetActive(false);
         hud.Find("DeTongueBack")!.SetActive(false);
-        KindPictures(hud, attack, jump, tongue, release);
+        KindPictures(hud, attack.GetComponent<OnScreenButton>()!, jump.GetComponent<OnScreenButton>()!, tongue.GetComponent<OnScreenButton>()!, release.GetComponent<OnScreenButton>()!);
         Action(hud, "Run", InputNames.Run, IconLibrary.Run(), "Shift", BottomRight, new Vector2(-420, -400), 130, Palette.Green);
         Action(hud, "Sad", InputNames.Sad, IconLibrary.Sad(), "Q", BottomRight, new Vector2(-655, -130), 115, Palette.Blue);
         Action(hud, "TimeButton", InputNames.TimeButton, IconLibrary.SlowMo(), "T", TopRight, new Vector2(-110, 200), 110, Palette.Purple);
@@ -48,14 +40,39 @@ internal static class PlayHud
         return hud;
     }
 
-    /// <summary>Cats and horses get their own pictures on the four action buttons; dogs keep the ones above.</summary>
-    private static void KindPictures(SceneObject hud, SceneObject attack, SceneObject jump, SceneObject tongue, SceneObject release)
+    /// <summary>Where the joystick's ring stands from the bottom left corner.</summary>
+    public static readonly Vector2 JoystickSpot = new(290, -290);
+
+    /// <summary>The camera's touch area: the right half of the screen, a clear picture so it takes the pointer under the buttons made after it.</summary>
+    public static SceneObject TouchPad(SceneObject parent)
     {
-        var setter = hud.AddComponent<PetButtonImageSetter>();
-        setter.Attack = attack.GetComponent<OnScreenButton>()!;
-        setter.Jump = jump.GetComponent<OnScreenButton>()!;
-        setter.Tongue = tongue.GetComponent<OnScreenButton>()!;
-        setter.DeTongue = release.GetComponent<OnScreenButton>()!;
+        var pad = new SceneObject("TouchPad", parent);
+        var rect = pad.AddComponent<UiRect>();
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        pad.AddComponent<Image>().Color = Color.Clear;
+        pad.AddComponent<TouchPad>();
+        return pad;
+    }
+
+    /// <summary>The joystick: a ring that takes the pointer, with its knob.</summary>
+    public static SceneObject Joystick(SceneObject parent, Vector2 at)
+    {
+        var ring = Box(parent, "Joystick", BottomLeft, at, new Vector2(340), Palette.Disc, 170, raycast: true);
+        ring.SceneObject.AddComponent<VirtualJoystick>();
+        Box(ring.SceneObject, "Knob", Centre, Vector2.Zero, new Vector2(150), Palette.Knob, 75);
+        return ring.SceneObject;
+    }
+
+    /// <summary>Cats and horses get their own pictures on the four action buttons; dogs keep the ones the buttons are made with.</summary>
+    public static void KindPictures(SceneObject holder, OnScreenButton attack, OnScreenButton jump, OnScreenButton tongue, OnScreenButton release)
+    {
+        var setter = holder.AddComponent<PetButtonImageSetter>();
+        setter.Attack = attack;
+        setter.Jump = jump;
+        setter.Tongue = tongue;
+        setter.DeTongue = release;
         setter.CatAttacks = IconLibrary.CatAttack();
         setter.CatJumps = IconLibrary.CatJump();
         setter.CatTongues = IconLibrary.CatTongue();
@@ -64,13 +81,6 @@ internal static class PlayHud
         setter.HorseJumps = IconLibrary.HorseJump();
         setter.HorseTongues = IconLibrary.HorseTongue();
         setter.HorseDeTongues = IconLibrary.HorseRelease();
-    }
-
-    private static void Joystick(SceneObject hud)
-    {
-        var ring = Box(hud, "Joystick", BottomLeft, new Vector2(290, -290), new Vector2(340), Palette.Disc, 170, raycast: true);
-        ring.SceneObject.AddComponent<VirtualJoystick>();
-        Box(ring.SceneObject, "Knob", Centre, Vector2.Zero, new Vector2(150), Palette.Knob, 75);
     }
 
     /// <summary>A round action button: a disc in the button's colour behind it, the icon that holds the named button, the key hint under it.</summary>

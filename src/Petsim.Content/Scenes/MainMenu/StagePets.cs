@@ -16,7 +16,7 @@ namespace Petsim.Content.Scenes.MainMenu;
 /// one show size (a horse shrinks, a cat grows a little): all of them fit the pedestal's top and
 /// the close-ups, and a horse still looks bigger.
 /// </summary>
-internal sealed class StagePets
+internal sealed class StagePets : StageRoster
 {
     /// <summary>The holder the pets stand in, under the stage; each pet's slot inside is named after it.</summary>
     public const string HolderName = "Pet";
@@ -27,46 +27,12 @@ internal sealed class StagePets
     /// <summary>How far any part may reach from the pedestal's middle, keeping clear of its rim.</summary>
     private const float MaxReach = 1.05f;
 
-    private StagePets(SceneObject holder, IReadOnlyList<StageSlot> slots, List<StoreCharactorCustomizationScript> dressing)
+    private StagePets(SceneObject stage, Vector3 spot, float yaw)
+        : base(stage, HolderName, spot, yaw, PetRoster.Count, PersistentKeys.BirdSelect_User, i => PetRoster.Get(i).Name, Pet)
     {
-        Holder = holder;
-        Slots = slots;
-        Dressing = dressing;
     }
 
-    public SceneObject Holder { get; }
-
-    /// <summary>The pets' places in roster order.</summary>
-    public IReadOnlyList<StageSlot> Slots { get; }
-
-    /// <summary>
-    /// The wardrobe component of each pet in roster order, filled in as the pets are built: the
-    /// pet wardrobe's <c>CHI</c> list.
-    /// </summary>
-    public List<StoreCharactorCustomizationScript> Dressing { get; }
-
-    public static StagePets Build(SceneObject stage, Vector3 spot, float yaw)
-    {
-        var holder = new SceneObject(HolderName, stage);
-        holder.Transform.LocalPosition = spot;
-        holder.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var dressing = new List<StoreCharactorCustomizationScript>(new StoreCharactorCustomizationScript[PetRoster.Count]);
-        var slots = new List<StageSlot>(PetRoster.Count);
-        var selected = StoredIndex.Read(stage.Scene.Runtime.Store, stage.Scene.Runtime.Log, PersistentKeys.BirdSelect_User, PetRoster.Count);
-        for (var i = 0; i < PetRoster.Count; i++)
-        {
-            var obj = new SceneObject(PetRoster.Get(i).Name, holder);
-            obj.SetActive(i == selected);
-            var slot = obj.AddComponent<StageSlot>();
-            slot.Index = i;
-            slot.Builder = s => Pet(s, dressing);
-            slots.Add(slot);
-        }
-
-        // The selected pet is on show from the start, and the close-ups are framed on it.
-        slots[selected].Prepare();
-        return new StagePets(holder, slots, dressing);
-    }
+    public static StagePets Build(SceneObject stage, Vector3 spot, float yaw) => new(stage, spot, yaw);
 
     private static SceneObject Pet(StageSlot slot, List<StoreCharactorCustomizationScript> dressing)
     {

@@ -117,12 +117,7 @@ internal static class ParkQuests
                 reach.Radius = MissionMeshes.BallRadius + 0.15f;
             }
 
-            var touch = target.AddComponent<LevelQuestTouchBehaviour>();
-            touch.QuestID = id;
-            touch.NameOfObject = look.Item;
-            touch.ItemPoint = look.Points;
-            touch.Tag = Pet;
-            touch.LQMReference = quests.Manager;
+            CountsOnTouch(target, quests, id, look.Item, look.Points);
             React(target, look.Visual, SoundLibrary.Get(look.Sound), look.Reaction, look.Knock);
         }
     }
@@ -138,17 +133,8 @@ internal static class ParkQuests
             var bed = new SceneObject("Bed" + (i + 1), group);
             bed.Transform.Position = at;
             bed.Transform.Rotation = PropMesh.Rotation(yaw, 0f, 0f);
-            var volume = bed.AddComponent<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(size.X, 1.4f, size.Y);
-            volume.Center = new Vector3(0f, 0.7f, 0f);
-            bed.AddComponent<AudioSource>();
-            var touch = bed.AddComponent<LevelQuestTouchBehaviour>();
-            touch.QuestID = "Flowers";
-            touch.NameOfObject = "Flowers";
-            touch.ItemPoint = 10;
-            touch.Tag = Pet;
-            touch.LQMReference = quests.Manager;
+            WalkOnVolume(bed, size.X, size.Y);
+            CountsOnTouch(bed, quests, "Flowers", "Flowers", 10);
             React(bed, null, rustle, TargetReaction.None, null);
         }
     }
@@ -161,17 +147,8 @@ internal static class ParkQuests
         {
             var seat = new SceneObject("Seat" + (i + 1), group);
             seat.Transform.Position = SwingSeats[i];
-            var volume = seat.AddComponent<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(0.9f, 1.4f, 0.9f);
-            volume.Center = new Vector3(0f, 0.7f, 0f);
-            seat.AddComponent<AudioSource>();
-            var touch = seat.AddComponent<LevelQuestTouchBehaviour>();
-            touch.QuestID = "Swing";
-            touch.NameOfObject = "Swing";
-            touch.ItemPoint = 20;
-            touch.Tag = Pet;
-            touch.LQMReference = quests.Manager;
+            WalkOnVolume(seat, 0.9f, 0.9f);
+            CountsOnTouch(seat, quests, "Swing", "Swing", 20);
             React(seat, null, SoundLibrary.Get(SoundNames.Popup), TargetReaction.None, null);
         }
     }
@@ -250,6 +227,27 @@ internal static class ParkQuests
             tag.LQMReference = quests.Manager;
             React(post, bell, ring, TargetReaction.Pop, null);
         }
+    }
+
+    /// <summary>The pet touching the target counts it towards the quest, worth the points.</summary>
+    private static void CountsOnTouch(SceneObject target, QuestObjects quests, string id, string item, int points)
+    {
+        var touch = target.AddComponent<LevelQuestTouchBehaviour>();
+        touch.QuestID = id;
+        touch.NameOfObject = item;
+        touch.ItemPoint = points;
+        touch.Tag = Pet;
+        touch.LQMReference = quests.Manager;
+    }
+
+    /// <summary>A trigger standing 1.4 m tall over a patch of ground, to be walked or jumped into, with a source for its sound.</summary>
+    private static void WalkOnVolume(SceneObject target, float width, float depth)
+    {
+        var volume = target.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(width, 1.4f, depth);
+        volume.Center = new Vector3(0f, 0.7f, 0f);
+        target.AddComponent<AudioSource>();
     }
 
     private static void React(SceneObject target, SceneObject? visual, AudioClip sound, TargetReaction reaction, Vector3? knock)

@@ -107,15 +107,8 @@ internal sealed class TourControls
 
     private void BuildTouchPad()
     {
-        // The right half of the screen, as in play, made first so the buttons lie over it.
-        var pad = new SceneObject("TouchPad", Root);
-        var rect = pad.AddComponent<UiRect>();
-        rect.AnchorMin = new Vector2(0.5f, 0f);
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        pad.AddComponent<Image>().Color = Color.Clear;
-        pad.AddComponent<TouchPad>();
-        TouchPad = Inactive(pad);
+        // As in play, made first so the buttons lie over it.
+        TouchPad = Inactive(PlayHud.TouchPad(Root));
 
         var hand = Icon(Root, "TouchPadHand", TourSprites.Hand, Right, new Vector2(-480, -60), 170);
         hand.SceneObject.AddComponent<TourPulse>().Sweep = 130f;
@@ -124,12 +117,8 @@ internal sealed class TourControls
 
     private void BuildJoystick()
     {
-        var at = new Vector2(290, -290);
-        var ring = Box(Root, "Joystick", BottomLeft, at, new Vector2(340), Palette.Disc, 170, raycast: true);
-        ring.SceneObject.AddComponent<VirtualJoystick>();
-        Box(ring.SceneObject, "Knob", Centre, Vector2.Zero, new Vector2(150), Palette.Knob, 75);
-        Joystick = Inactive(ring.SceneObject);
-        JoystickCircle = Circle("JoystickCircle", BottomLeft, at, 340);
+        Joystick = Inactive(PlayHud.Joystick(Root, PlayHud.JoystickSpot));
+        JoystickCircle = Circle("JoystickCircle", BottomLeft, PlayHud.JoystickSpot, 340);
     }
 
     /// <summary>A round action button and its ring; the disc and the key hint go with the button when it shrinks or hides.</summary>
@@ -152,22 +141,7 @@ internal sealed class TourControls
     }
 
     /// <summary>Cats and horses see their own pictures on the tour's buttons too.</summary>
-    private void KindPictures()
-    {
-        var setter = Root.AddComponent<PetButtonImageSetter>();
-        setter.Jump = Face(Jump);
-        setter.Attack = Face(Attack);
-        setter.Tongue = Face(Tongue);
-        setter.DeTongue = Face(DeTongue);
-        setter.CatAttacks = IconLibrary.CatAttack();
-        setter.CatJumps = IconLibrary.CatJump();
-        setter.CatTongues = IconLibrary.CatTongue();
-        setter.CatDeTongues = IconLibrary.CatRelease();
-        setter.HorseAttacks = IconLibrary.HorseAttack();
-        setter.HorseJumps = IconLibrary.HorseJump();
-        setter.HorseTongues = IconLibrary.HorseTongue();
-        setter.HorseDeTongues = IconLibrary.HorseRelease();
-    }
+    private void KindPictures() => PlayHud.KindPictures(Root, Face(Attack), Face(Jump), Face(Tongue), Face(DeTongue));
 
     private static OnScreenButton Face(SceneObject button) => button.Find("Icon")!.GetComponent<OnScreenButton>()!;
 
