@@ -21,6 +21,16 @@ public static class RuntimeFrames
     /// <summary>Runs the whole frames that cover <paramref name="seconds"/> (see <see cref="RuntimeHarness.FramesFor"/>).</summary>
     public static void Seconds(this Runtime runtime, float seconds) => runtime.Frames(RuntimeHarness.FramesFor(seconds));
 
+    /// <summary>Runs frames until the real clock reads at least <paramref name="seconds"/> since the start.</summary>
+    public static void RunUntilTime(this Runtime runtime, double seconds)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        while (runtime.Time.RealTimeSinceStartPrecise < seconds - 1e-6)
+        {
+            runtime.Frame(RuntimeHarness.FrameSeconds);
+        }
+    }
+
     /// <summary>
     /// Runs frames, pausing <paramref name="pauseMilliseconds"/> between them, until the condition
     /// holds: for work that finishes on another thread (a bus, a socket, a child process) and reaches

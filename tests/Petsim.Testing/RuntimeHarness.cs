@@ -119,13 +119,7 @@ public sealed class RuntimeHarness : IDisposable
     }
 
     /// <summary>Runs frames until the real clock reads at least <paramref name="seconds"/> since the start.</summary>
-    public void RunUntilTime(double seconds)
-    {
-        while (Now < seconds - 1e-6)
-        {
-            Runtime.Frame(FrameSeconds);
-        }
-    }
+    public void RunUntilTime(double seconds) => Runtime.RunUntilTime(seconds);
 
     public void Dispose()
     {
