@@ -118,6 +118,17 @@ public sealed class RuntimeHarness : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds and gives the real seconds that took; fails with what
+    /// was awaited when <paramref name="seconds"/> pass first.
+    /// </summary>
+    public double SecondsUntil(Func<bool> condition, double seconds, string awaited)
+    {
+        var from = Now;
+        RunUntil(condition, seconds, awaited);
+        return Now - from;
+    }
+
     /// <summary>Runs frames until the real clock reads at least <paramref name="seconds"/> since the start.</summary>
     public void RunUntilTime(double seconds) => Runtime.RunUntilTime(seconds);
 
