@@ -57,11 +57,12 @@ public sealed class RuntimeHarnessTests : IDisposable
     {
         harness.RunUntil(() => harness.Runtime.Time.FrameCount == 10, 1, "ten frames");
         Assert.Equal(10, harness.Runtime.Time.FrameCount);
+        Assert.Equal(5 * RuntimeHarness.FrameSeconds, harness.SecondsUntil(() => harness.Runtime.Time.FrameCount == 15, 1, "five more frames"), 5);
 
         var failure = Assert.Throws<TimeoutException>(() => harness.RunUntil(() => false, 0.5, "the door opening"));
 
         Assert.StartsWith("the door opening: still not so after 0.5 s of play", failure.Message);
-        Assert.Equal(40, harness.Runtime.Time.FrameCount);
+        Assert.Equal(45, harness.Runtime.Time.FrameCount);
     }
 
     [Fact]
