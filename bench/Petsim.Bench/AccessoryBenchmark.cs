@@ -173,14 +173,14 @@ internal static class AccessoryBenchmark
         dressed.ActivateSelectedCloth(4);
         for (var i = 0; i < 300; i++)
         {
-            runtime.Frame(1f / 60f);
+            runtime.Frame(GameTime.FixedFrameSeconds);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         const int frames = 600;
         for (var i = 0; i < frames; i++)
         {
-            runtime.Frame(1f / 60f);
+            runtime.Frame(GameTime.FixedFrameSeconds);
         }
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -77,7 +77,7 @@ internal static class CrowdBenchmark
         Console.WriteLine($"crowd: {People} people in the Park, {bodies} ragdoll bones; median of {Rounds} rounds ({WalkFrames} frames walking, {RagdollFrames} ragdolled, {WalkFrames} without them), {JitSettle.TotalSeconds:F0} s of rounds first; navigation baked in {bakeMs:F0} ms");
         Console.WriteLine($"  Park without them   {FrameLoopBenchmark.Median(baseline) / 1000:F1} us/frame (median, the baseline)");
         Console.WriteLine($"  16 walking          {FrameLoopBenchmark.Median(walking) / 1000:F1} us/frame: {walkUs:F1} us for the people (goal <= 200)");
-        Console.WriteLine($"  16 ragdolled        {FrameLoopBenchmark.Median(ragdolled) / 1000:F1} us/frame over {RagdollFrames / 60f:F0} s: {ragdollUs:F1} us for the people (goal <= 1000); {fallingUs:F1} us in the first second, all falling");
+        Console.WriteLine($"  16 ragdolled        {FrameLoopBenchmark.Median(ragdolled) / 1000:F1} us/frame over {RagdollFrames * FrameSeconds:F0} s: {ragdollUs:F1} us for the people (goal <= 1000); {fallingUs:F1} us in the first second, all falling");
         Console.WriteLine($"  allocated walking   {bytes / (double)(Rounds * WalkFrames):F1} bytes/frame, the mean over every round (after the half second in which they come back)");
         Console.WriteLine(FormattableString.Invariant($"result crowd walking_us={walkUs:F1} ragdolled_us={ragdollUs:F1} falling_us={fallingUs:F1}"));
     }

@@ -50,7 +50,7 @@ internal static class RenderParticlesCase
 
         void Frame()
         {
-            runtime.Frame(1f / 60f);
+            runtime.Frame(GameTime.FixedFrameSeconds);
             Raylib.BeginDrawing();
             renderer.Draw(scene, screen);
             Raylib.EndDrawing();

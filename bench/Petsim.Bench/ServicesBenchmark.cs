@@ -22,7 +22,7 @@ namespace Petsim.Bench;
 /// </summary>
 internal static class ServicesBenchmark
 {
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = GameTime.FixedFrameSeconds;
     private const int Frames = 300;
     private const int MenuBuildIndex = 1;
 

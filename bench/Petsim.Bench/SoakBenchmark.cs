@@ -20,7 +20,7 @@ namespace Petsim.Bench;
 /// </summary>
 internal static class SoakBenchmark
 {
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = GameTime.FixedFrameSeconds;
     private const double WarmMinutes = 10;
     private const double SampleMinutes = 5;
 

@@ -164,7 +164,7 @@ internal static class StoresWindowStage
         {
             var t0 = Stopwatch.GetTimestamp();
             var before = Runtime.ActiveScene;
-            Runtime.Frame(1f / 60f);
+            Runtime.Frame(GameTime.FixedFrameSeconds);
             LastUpdate = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (!ReferenceEquals(before, Runtime.ActiveScene))
             {

@@ -58,7 +58,7 @@ internal static class WarmLoadStage
     {
         runtime.Scenes.LoadScene(scene);
         var before = runtime.ActiveScene;
-        runtime.Frame(1f / 60f);
+        runtime.Frame(GameTime.FixedFrameSeconds);
         if (!ReferenceEquals(before, runtime.ActiveScene))
         {
             textures.Sweep();
@@ -73,7 +73,7 @@ internal static class WarmLoadStage
         // A few frames in the scene, as a player would see before leaving it.
         for (var i = 0; i < 3; i++)
         {
-            runtime.Frame(1f / 60f);
+            runtime.Frame(GameTime.FixedFrameSeconds);
             Raylib.BeginDrawing();
             renderer.Draw(runtime.ActiveScene, new Vector2(1280, 720));
             uiRenderer.Draw(ui.DrawList);

@@ -18,10 +18,7 @@ public sealed class SessionServicesTests : IDisposable
         using var session = Open("--clock", "2027-03-01T10:00:00Z", "--clock-offset", "-12h");
         session.Start(0);
 
-        for (var i = 0; i < 120; i++)
-        {
-            session.Runtime.Frame(HeadlessRunner.FrameSeconds);
-        }
+        session.Runtime.Frames(120);
 
         Assert.Equal(new DateTimeOffset(2027, 2, 28, 22, 0, 2, TimeSpan.Zero), session.Runtime.Clock.GetUtcNow(), TimeSpan.FromMilliseconds(5));
     }
@@ -39,7 +36,7 @@ public sealed class SessionServicesTests : IDisposable
         var service = RemoteConfigService.For(session.Runtime);
 
         var done = service.FetchAndActivateAsync();
-        Frames(session, () => done.IsCompleted);
+        session.Runtime.FramesUntil(() => done.IsCompleted, "the fetch finished", pauseMilliseconds: 2);
 
         Assert.IsType<FileRemoteConfigSource>(service.Source);
         Assert.True(done.IsCompletedSuccessfully);
@@ -78,16 +75,5 @@ public sealed class SessionServicesTests : IDisposable
         var session = GameSession.Open(options, new StringWriter());
         Assert.NotNull(session);
         return session;
-    }
-
-    private static void Frames(GameSession session, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < deadline)
-        {
-            session.Runtime.Frame(HeadlessRunner.FrameSeconds);
-            Thread.Sleep(2);
-        }
-
     }
 }

@@ -14,8 +14,6 @@ namespace Petsim.Game.Tests;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    public const float FrameSeconds = RuntimeHarness.FrameSeconds;
-
     public TestGame(params SceneBuilder[] scenes)
         : this(RuntimeHarness.TestOptions, scenes)
     {

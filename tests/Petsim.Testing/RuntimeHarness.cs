@@ -51,13 +51,7 @@ public sealed class RuntimeHarness : IDisposable
 
     public Scene Start(int buildIndex = 0) => Runtime.Start(buildIndex);
 
-    public void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Runtime.Frame(FrameSeconds);
-        }
-    }
+    public void Frames(int count = 1) => Runtime.Frames(count);
 
     /// <summary>The whole frames that cover <paramref name="seconds"/>: a part of a frame counts as one.</summary>
     public static int FramesFor(float seconds) => Math.Max(0, (int)MathF.Ceiling((seconds / FrameSeconds) - 1e-3f));
@@ -110,14 +104,33 @@ public sealed class RuntimeHarness : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames until the real clock reads at least <paramref name="seconds"/> since the start.</summary>
-    public void RunUntilTime(double seconds)
+    /// <summary>
+    /// <see cref="RunUntil(Func{bool}, double)"/> that fails with what was awaited and the time it
+    /// was given, instead of a bare false.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, double seconds, string awaited)
     {
-        while (Now < seconds - 1e-6)
+        ArgumentException.ThrowIfNullOrEmpty(awaited);
+        var from = Now;
+        if (!RunUntil(condition, seconds))
         {
-            Runtime.Frame(FrameSeconds);
+            throw new TimeoutException($"{awaited}: still not so after {seconds:0.###} s of play (from {from:0.###} s on the clock).");
         }
     }
+
+    /// <summary>
+    /// Runs frames until the condition holds and gives the real seconds that took; fails with what
+    /// was awaited when <paramref name="seconds"/> pass first.
+    /// </summary>
+    public double SecondsUntil(Func<bool> condition, double seconds, string awaited)
+    {
+        var from = Now;
+        RunUntil(condition, seconds, awaited);
+        return Now - from;
+    }
+
+    /// <summary>Runs frames until the real clock reads at least <paramref name="seconds"/> since the start.</summary>
+    public void RunUntilTime(double seconds) => Runtime.RunUntilTime(seconds);
 
     public void Dispose()
     {

@@ -135,10 +135,7 @@ public class PetAccessoryTests
         play.ActivateSelectedHat(4);
         play.ActivateSelectedCloth(2);
         var ragdoll = RagdollProfiles.Quadruped(pet);
-        for (var i = 0; i < 10; i++)
-        {
-            runtime.Frame(PetWorld.FrameTime);
-        }
+        runtime.Frames(10);
 
         var rig = pet.GetComponent<PetRig>()!;
         var collar = play.HatObjects[4].Transform;
@@ -146,10 +143,7 @@ public class PetAccessoryTests
         var collarOnNeck = rig.CollarSocket!.Parent!.InverseTransformPoint(collar.Position);
 
         ragdoll.Fall(new Vector3(2f, 1f, 0f));
-        for (var i = 0; i < 40; i++)
-        {
-            runtime.Frame(PetWorld.FrameTime);
-        }
+        runtime.Frames(40);
 
         Assert.True(Vector3.Distance(start, collar.Position) > 0.2f);
         Assert.True(Vector3.Distance(collarOnNeck, rig.CollarSocket.Parent.InverseTransformPoint(collar.Position)) < 1e-4f);

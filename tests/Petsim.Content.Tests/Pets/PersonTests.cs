@@ -78,9 +78,9 @@ public class PersonTests
         world.Seconds(1f);
         var foot = person.Find("Model/Hips/UpperLegL/LowerLegL/FootL")!.Transform;
         var trace = new List<Vector3>();
-        for (var frame = 0; frame < (int)(clips.Walk.Length / PetWorld.FrameTime); frame++)
+        for (var frame = 0; frame < (int)(clips.Walk.Length / RuntimeHarness.FrameSeconds); frame++)
         {
-            person.Transform.Position += new Vector3(0f, 0f, clips.WalkSpeed * PetWorld.FrameTime);
+            person.Transform.Position += new Vector3(0f, 0f, clips.WalkSpeed * RuntimeHarness.FrameSeconds);
             world.Frames(1);
             trace.Add(foot.Position);
         }

@@ -34,7 +34,7 @@ public sealed class PetActionPoseTests
         var steepest = float.MinValue;
         var stretchedAt = -1f;
         var tuckedAt = -1f;
-        for (var t = 0f; t < 1f; t += PetWorld.FrameTime)
+        for (var t = 0f; t < 1f; t += RuntimeHarness.FrameSeconds)
         {
             world.Frames(1);
             steepest = MathF.Max(steepest, NoseUp(Bone(pet, QuadrupedBones.Body).Forward));
@@ -76,7 +76,7 @@ public sealed class PetActionPoseTests
 
         pet.GetComponent<Animator>()!.SetBool(PetParameters.Attack, true);
         var barks = 0;
-        for (var t = 0f; t < 1f; t += PetWorld.FrameTime)
+        for (var t = 0f; t < 1f; t += RuntimeHarness.FrameSeconds)
         {
             world.Frames(1);
             if (Quaternion.Dot(jaw.LocalRotation, Quaternion.Identity) > MathF.Cos(jawOpen * 0.5f / Deg))

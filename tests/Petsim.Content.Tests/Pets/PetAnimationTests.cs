@@ -60,9 +60,9 @@ public class PetAnimationTests
 
         // Follow each paw over two cycles while the pet moves forward as its controller would.
         var traces = rig.FootPoints.Select(_ => new List<Vector3>()).ToArray();
-        for (var frame = 0; frame < (int)(2f * clip.Length / PetWorld.FrameTime); frame++)
+        for (var frame = 0; frame < (int)(2f * clip.Length / RuntimeHarness.FrameSeconds); frame++)
         {
-            pet.Transform.Position += new Vector3(0f, 0f, speed * PetWorld.FrameTime);
+            pet.Transform.Position += new Vector3(0f, 0f, speed * RuntimeHarness.FrameSeconds);
             world.Frames(1);
             for (var f = 0; f < 4; f++)
             {
@@ -92,7 +92,7 @@ public class PetAnimationTests
         var last = animator.CurrentStateName;
         void Run(float seconds)
         {
-            for (var i = 0; i < (int)(seconds / PetWorld.FrameTime); i++)
+            for (var i = 0; i < (int)(seconds / RuntimeHarness.FrameSeconds); i++)
             {
                 world.Frames(1);
                 entries += animator.CurrentStateName == "Sad" && last != "Sad" ? 1 : 0;

@@ -8,8 +8,6 @@ namespace Petsim.Content.Tests.Pets;
 /// <summary>A runtime with one empty scene and the animation system, stepped at 60 frames a second.</summary>
 internal sealed class PetWorld : IDisposable
 {
-    public const float FrameTime = RuntimeHarness.FrameSeconds;
-
     public PetWorld()
     {
         Harness = new RuntimeHarness([new SceneBuildEntry("Pets", _ => { })]);

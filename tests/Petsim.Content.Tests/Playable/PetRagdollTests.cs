@@ -14,8 +14,6 @@ namespace Petsim.Content.Tests.Playable;
 
 public sealed class PetRagdollTests
 {
-    private const float FrameTime = 1f / 60f;
-
     public static TheoryData<int> Roster => new(Enumerable.Range(0, PetRoster.Count));
 
     [Theory]
@@ -41,27 +39,19 @@ public sealed class PetRagdollTests
         pet.SetActive(true);
         var controller = pet.GetComponent<ThirdPersonController>()!;
         var ragdoll = pet.GetComponent<Ragdoll>()!;
-        void Run(float seconds)
-        {
-            for (var i = 0; i < (int)MathF.Round(seconds / FrameTime); i++)
-            {
-                runtime.Frame(FrameTime);
-            }
-        }
-
         Assert.Equal(pet.GetComponent<PetRig>()!.RagdollBones.ToHashSet(), ragdoll.Bones.Select(b => b.Bone).ToHashSet());
         var mass = pet.GetComponent<RigidBody>()!.Mass;
         Assert.InRange(ragdoll.Bodies.Sum(b => b.Mass), mass * 0.9f, mass * 1.05f);
         input.SetDeviceAxis(InputNames.VerticleMove, 1f);
-        Run(1f);
+        runtime.Seconds(1f);
         Assert.True(pet.Transform.Position.Z > 0.5f, $"{pet.Name} did not walk: {pet.Transform.Position}");
 
         ragdoll.Fall(new Vector3(2.5f, 1f, 0));
         var lyingAt = pet.Transform.Position;
         input.SetDeviceButton(InputNames.Jump, true);
-        Run(0.2f);
+        runtime.Seconds(0.2f);
         input.SetDeviceButton(InputNames.Jump, false);
-        Run(3.3f);
+        runtime.Seconds(3.3f);
 
         Assert.True(controller.IsSuspended);
         Assert.Equal(0f, controller.MoveInputZ);
@@ -88,7 +78,7 @@ public sealed class PetRagdollTests
         }
 
         var stoodAt = pet.Transform.Position;
-        Run(1.5f);
+        runtime.Seconds(1.5f);
         Assert.True(Vector3.Distance(stoodAt, pet.Transform.Position) > 0.5f, $"{pet.Name} does not walk after standing up");
         Assert.True(controller.IsGrounded);
     }

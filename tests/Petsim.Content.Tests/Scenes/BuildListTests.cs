@@ -8,7 +8,6 @@ namespace Petsim.Content.Tests.Scenes;
 [Collection(ScenesCollection.Name)]
 public sealed class BuildListTests : IDisposable
 {
-    private const float FrameSeconds = RuntimeHarness.FrameSeconds;
     private readonly CapturedLog log = new();
     private readonly Runtime runtime;
 
@@ -67,11 +66,5 @@ public sealed class BuildListTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            runtime.Frame(FrameSeconds);
-        }
-    }
+    private void Step(int frames) => runtime.Frames(frames);
 }

@@ -49,7 +49,7 @@ public sealed class LockHintTests : IDisposable
         Press(lockRect.Center);
         Assert.True(game.Find(Toast + "/Pill").ActiveSelf);
 
-        game.Step((int)(3 / MenuGame.FrameSeconds));
+        game.Harness.Seconds(3f);
         Assert.False(game.Find(Toast + "/Pill").ActiveSelf);
 
         game.Ui.Pointer.Update(lockRect.Center, leftDown: true);

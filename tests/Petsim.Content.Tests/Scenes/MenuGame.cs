@@ -11,8 +11,6 @@ namespace Petsim.Content.Tests.Scenes;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public const float FrameSeconds = RuntimeHarness.FrameSeconds;
-
     public MenuGame()
     {
         Harness = new RuntimeHarness(GameRuntime.Create(RuntimeHarness.TestOptions));

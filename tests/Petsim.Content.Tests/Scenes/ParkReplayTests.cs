@@ -17,7 +17,6 @@ namespace Petsim.Content.Tests.Scenes;
 /// </summary>
 public sealed class ParkReplayTests : IDisposable
 {
-    private const float FrameSeconds = RuntimeHarness.FrameSeconds;
     private readonly CapturedLog log = new();
     private readonly MemoryStore store = new(new DebugLog());
     private Runtime? runtime;
@@ -132,15 +131,9 @@ public sealed class ParkReplayTests : IDisposable
         return (pet, pet.GetComponent<ThirdPersonController>()!);
     }
 
-    private void RunUntil(double seconds)
-    {
-        while (runtime!.Time.RealTimeSinceStartPrecise < seconds)
-        {
-            Frame();
-        }
-    }
+    private void RunUntil(double seconds) => runtime!.RunUntilTime(seconds);
 
-    private void Frame() => runtime!.Frame(FrameSeconds);
+    private void Frame() => runtime!.Frames();
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

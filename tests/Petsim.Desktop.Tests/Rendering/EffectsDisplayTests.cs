@@ -80,9 +80,9 @@ public sealed unsafe class EffectsDisplayTests
                     crate!.Break(crate.Transform.Position + new Vector3(0.3f, -0.2f, -0.6f));
                 }
 
-                var t = frame / 60f;
+                var t = frame * RuntimeHarness.FrameSeconds;
                 effects[^1].Transform.Position = Slot(Presets.Length - 1) + new Vector3(MathF.Sin(t * 3f) * 1.2f, 0.3f, 0);
-                runtime.Frame(1f / 60f);
+                runtime.Frames();
             }
 
             using var textures = new SpriteTextures();

@@ -39,13 +39,13 @@ public sealed class FreedesktopNotificationsTests : IDisposable
         service.RegisterChannel(Default);
 
         var id = service.Send(Notice("Congratulations!", "Claim your Reward Now"), Default.Id);
-        Frames(1);
+        runtime.Frames();
         var first = Assert.Single(bus.Calls("Notify", 1));
         service.Update(id, Notice("Reminder Notification!", "You're paused The Game"), Default.Id);
-        Frames(1);
+        runtime.Frames();
         var second = bus.Calls("Notify", 2)[1];
         service.Cancel(id);
-        Frames(1);
+        runtime.Frames();
         var close = Assert.Single(bus.Calls("CloseNotification", 1));
 
         var smallIcon = new Uri(Path.Combine(icons, "rewardsmall.png")).AbsoluteUri;
@@ -70,7 +70,7 @@ public sealed class FreedesktopNotificationsTests : IDisposable
 
         service.Send(Notice("Mega Prize", "Free Rewards Are Waiting For You EveryDay"), Default.Id);
 
-        Assert.True(FramesUntil(() => ToastPresenter.Install(runtime).Shown.Count == 1 && log.Infos.Any(l => l.Contains("No desktop notification service"))));
+        runtime.FramesUntil(() => ToastPresenter.Install(runtime).Shown.Count == 1 && log.Infos.Any(l => l.Contains("No desktop notification service")), "the notice shown in the game, saying there is no desktop notification service", wallSeconds: 15, pauseMilliseconds: 5);
         Assert.Single(log.Infos, l => l.Contains("No desktop notification service") && l.Contains("org.freedesktop.Notifications"));
         Assert.True(presenter.UsingFallback);
     }
@@ -85,7 +85,7 @@ public sealed class FreedesktopNotificationsTests : IDisposable
         service.Send(Notice("Wow!", "23 Hour Remaining To Unlock New Pet"), Default.Id);
 
         // The toast and the line come from the worker in either order; both must come.
-        Assert.True(FramesUntil(() => ToastPresenter.Install(runtime).Shown.Count == 1 && log.Infos.Any(l => l.Contains("no session bus"))));
+        runtime.FramesUntil(() => ToastPresenter.Install(runtime).Shown.Count == 1 && log.Infos.Any(l => l.Contains("no session bus")), "the notice shown in the game, saying there is no session bus", wallSeconds: 15, pauseMilliseconds: 5);
     }
 
     [Fact]
@@ -109,24 +109,4 @@ public sealed class FreedesktopNotificationsTests : IDisposable
         LargeIcon = "rewardlarge",
         FireTime = clock.GetUtcNow(),
     };
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            runtime.Frame(1f / 60f);
-        }
-    }
-
-    private bool FramesUntil(Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!done() && DateTime.UtcNow < deadline)
-        {
-            Frames(1);
-            Thread.Sleep(5);
-        }
-
-        return done();
-    }
 }

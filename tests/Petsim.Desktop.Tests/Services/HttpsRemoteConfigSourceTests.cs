@@ -149,12 +149,7 @@ public sealed class HttpsRemoteConfigSourceTests
         var service = RemoteConfigService.Install(runtime, source);
 
         var done = service.FetchAndActivateAsync();
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            runtime.Frame(1f / 60f);
-            Thread.Sleep(2);
-        }
+        runtime.FramesUntil(() => done.IsCompleted, "the fetch finished", pauseMilliseconds: 2);
 
         Assert.True(done.IsCompletedSuccessfully);
         Assert.Equal(new ConfigValue("false", ValueSource.RemoteValue), service.GetValue("ShowAdsAndroid"));

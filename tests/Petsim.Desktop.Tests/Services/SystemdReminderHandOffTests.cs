@@ -78,7 +78,7 @@ public sealed class SystemdReminderHandOffTests : IDisposable
         handOff.Withdraw("ssh.service --now; rm -rf ~");
         handOff.Withdraw("../petsim-reminder-3-0a1b2c3d");
 
-        Assert.True(FramesUntil(() => log.Infos.Any(l => l.Contains("withdrawn from systemd"))));
+        runtime.FramesUntil(() => log.Infos.Any(l => l.Contains("withdrawn from systemd")), "the timer withdrawn from systemd", pauseMilliseconds: 5);
         Assert.Equal([["--user", "stop", "petsim-reminder-3-0a1b2c3d.timer"]], Recorded("systemctl"));
         Assert.Equal(2, log.Errors.Count(e => e.Contains("is not a reminder this game handed to systemd")));
     }
@@ -177,17 +177,5 @@ public sealed class SystemdReminderHandOffTests : IDisposable
             .Split("\0\n", StringSplitOptions.RemoveEmptyEntries)
             .Select(call => call.TrimEnd('\0').Split('\0'))
             .ToList();
-    }
-
-    private bool FramesUntil(Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < deadline)
-        {
-            runtime.Frame(1f / 60f);
-            Thread.Sleep(5);
-        }
-
-        return done();
     }
 }

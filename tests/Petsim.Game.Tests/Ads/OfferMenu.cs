@@ -118,7 +118,7 @@ internal sealed class OfferMenu : IDisposable
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
-    public void Seconds(float seconds) => Game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => Game.Seconds(seconds);
 
     public void Dispose() => Game.Dispose();
 

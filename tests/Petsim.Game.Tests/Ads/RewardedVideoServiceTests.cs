@@ -169,5 +169,5 @@ public sealed class RewardedVideoServiceTests : IDisposable
         advert.OnAdClosed += (_, _) => events.Add("closed");
     }
 
-    private void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    private void Seconds(float seconds) => game.Seconds(seconds);
 }

@@ -82,7 +82,7 @@ public class AgentBehaviourTests
         Assert.Same(trigger, person.tempObject);
 
         // Let go 5 s after the grab: the watch sees it at its third look, 6 s after the grab.
-        people.Seconds(5 - (5 * TestGame.FrameSeconds));
+        people.Seconds(5 - (5 * RuntimeHarness.FrameSeconds));
         Assert.True(person.RagDollScript.IsRagdolled);
         head.Holding = 0;
         var seen = people.Until(() => person.TongueCheck, most: 3);

@@ -111,21 +111,10 @@ internal sealed class PeopleScene : IDisposable
         Game.Step(2);
     }
 
-    public void Seconds(float seconds) => Game.Step((int)MathF.Round(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => Game.Seconds(seconds);
 
     /// <summary>Runs frames until the condition holds (or the time is up) and returns the seconds it took.</summary>
-    public float Until(Func<bool> condition, float most)
-    {
-        var frames = 0;
-        while (!condition() && frames * TestGame.FrameSeconds < most)
-        {
-            Game.Step();
-            frames++;
-        }
-
-        Assert.True(condition(), $"not reached within {most} s");
-        return frames * TestGame.FrameSeconds;
-    }
+    public float Until(Func<bool> condition, float most) => (float)Game.Harness.SecondsUntil(condition, most, "the people's awaited state");
 
     public void Dispose() => Game.Dispose();
 

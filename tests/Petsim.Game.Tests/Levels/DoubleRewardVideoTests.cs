@@ -147,7 +147,7 @@ public sealed class DoubleRewardVideoTests : IDisposable
 
     private int FailureLines() => game.Log.Infos.Count(l => l.StartsWith(FailedToLoadLine, StringComparison.Ordinal));
 
-    private void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    private void Seconds(float seconds) => game.Seconds(seconds);
 
     private static void Build(Scene scene)
     {

@@ -79,7 +79,7 @@ internal sealed class FreeRoamScene : IDisposable
         Game.Step(2);
     }
 
-    public void Seconds(float s) => Game.Step((int)MathF.Round(s / TestGame.FrameSeconds));
+    public void Seconds(float s) => Game.Seconds(s);
 
     /// <summary>A tagged collider (a moving body when <paramref name="solid"/>, for contacts) parked away until it touches something.</summary>
     public SceneObject Toucher(string tag, bool solid = false)

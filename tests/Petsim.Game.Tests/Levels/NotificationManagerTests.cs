@@ -154,5 +154,5 @@ public sealed class NotificationManagerTests : IDisposable
         return template;
     }
 
-    private void Step(float seconds) => game.Step((int)MathF.Round(seconds / TestGame.FrameSeconds));
+    private void Step(float seconds) => game.Seconds(seconds);
 }

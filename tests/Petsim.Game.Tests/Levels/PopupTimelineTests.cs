@@ -88,7 +88,7 @@ public sealed class PopupTimelineTests : IDisposable
         return popup;
     }
 
-    private void Step(float seconds) => game.Step((int)MathF.Round(seconds / TestGame.FrameSeconds));
+    private void Step(float seconds) => game.Seconds(seconds);
 
     private sealed class EventRecorder : Component
     {

@@ -86,7 +86,7 @@ public sealed class ResultScreenCountUpTests : IDisposable
         return obj.GetComponent<T>()!;
     }
 
-    private void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    private void Seconds(float seconds) => game.Seconds(seconds);
 
     private static void Build(Scene scene)
     {

@@ -84,7 +84,7 @@ internal sealed class TimedLevelScene : IDisposable
 
     public bool LoseShown => Controller.LooseDialog.ActiveSelf;
 
-    public void Seconds(float s) => Game.Step((int)MathF.Round(s / TestGame.FrameSeconds));
+    public void Seconds(float s) => Game.Seconds(s);
 
     /// <summary>Waits for the objective dialog and presses its start button.</summary>
     public void StartObjective()

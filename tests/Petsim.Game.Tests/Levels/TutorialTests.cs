@@ -154,18 +154,7 @@ public class TutorialTests
 
         public void Seconds(float s) => Level.Seconds(s);
 
-        public float Until(Func<bool> condition, float most)
-        {
-            var frames = 0;
-            while (!condition() && frames * TestGame.FrameSeconds < most)
-            {
-                Game.Step();
-                frames++;
-            }
-
-            Assert.True(condition(), $"not reached within {most} s");
-            return frames * TestGame.FrameSeconds;
-        }
+        public float Until(Func<bool> condition, float most) => (float)Game.Harness.SecondsUntil(condition, most, "the tour's next state");
 
         public void WaitForTip(string tip) =>
             Until(() => Tour.TipDialog!.ActiveSelf && Tour.TipText!.Value == tip, most: 4);

@@ -358,5 +358,5 @@ public sealed class GameManagerScriptTests : IDisposable
         return written;
     }
 
-    private void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    private void Seconds(float seconds) => game.Seconds(seconds);
 }

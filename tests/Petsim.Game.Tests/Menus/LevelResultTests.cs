@@ -29,11 +29,11 @@ public sealed class LevelResultTests : IDisposable
     public void ALevelHasOneResultAndPaysOnlyForIt(string first, string second, string shown)
     {
         End(first);
-        game.Step((int)(3f / TestGame.FrameSeconds));
+        game.Seconds(3f);
         var paid = Coins;
 
         End(second);
-        game.Step((int)(3f / TestGame.FrameSeconds));
+        game.Seconds(3f);
 
         Assert.Equal(paid, Coins);
         if (first == "win")

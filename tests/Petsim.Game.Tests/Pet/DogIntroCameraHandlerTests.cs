@@ -50,7 +50,7 @@ public sealed class DogIntroCameraHandlerTests : IDisposable
         Assert.Equal(Point3, intro.CameraHolder.Position);
     }
 
-    private void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    private void Seconds(float seconds) => game.Seconds(seconds);
 
     private static void Build(Scene scene)
     {

@@ -61,7 +61,7 @@ internal sealed class HealthScene : IDisposable
 
     public int HeartBeats => Speaker.Played.Count(p => p.Clip == "heartbeat");
 
-    public void Seconds(float seconds) => Game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => Game.Seconds(seconds);
 
     /// <summary>Runs until the next drain tick has been taken (at most two seconds).</summary>
     public void Tick()

@@ -206,5 +206,5 @@ public sealed class ItemInteractManagerTests : IDisposable
     private IEnumerable<SceneObject> Markers() =>
         scene.Roots.Where(r => r.Name == "Points" && r.ActiveSelf && !r.IsDestroyed);
 
-    private void Step(float seconds) => game.Step((int)MathF.Round(seconds / TestGame.FrameSeconds));
+    private void Step(float seconds) => game.Seconds(seconds);
 }

@@ -97,7 +97,7 @@ public sealed class MachineTests : IDisposable
         Assert.NotEqual(0f, machine.temp);
     }
 
-    private void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    private void Seconds(float seconds) => game.Seconds(seconds);
 
     private void Frames(int count, int framesPerSecond)
     {

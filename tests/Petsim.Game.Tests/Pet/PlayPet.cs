@@ -102,7 +102,7 @@ internal sealed class PlayPet : IDisposable
     public void Step(int frames = 1) => game.Step(frames);
 
     /// <summary>Runs whole frames for at least this many seconds.</summary>
-    public void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => game.Seconds(seconds);
 
     /// <summary>Holds the button down for one frame, then lets go of it in the next.</summary>
     public void Tap(string button)

@@ -55,7 +55,7 @@ internal sealed class DailyRewardMenu : IDisposable
         Game.Step();
     }
 
-    public void Seconds(float seconds) => Game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => Game.Seconds(seconds);
 
     /// <summary>How each day shows: 'c' collectable, 'x' collected, '-' not yet due, '?' anything else.</summary>
     public string Days()

@@ -112,7 +112,7 @@ public sealed class PlacementTests : IDisposable
         return string.Join(' ', Ads.Calls.Skip(before));
     }
 
-    private void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    private void Seconds(float seconds) => game.Seconds(seconds);
 
     /// <summary>A closed panel carrying one placement.</summary>
     private SceneObject Panel(string placement, bool flag)

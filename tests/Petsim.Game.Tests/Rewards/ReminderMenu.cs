@@ -42,13 +42,12 @@ internal sealed class ReminderMenu : IDisposable
     /// <summary>Titles of what appeared, in order.</summary>
     public IEnumerable<string> ShownTitles => Presenter.Shown.Select(s => s.Notification.Title);
 
-    /// <summary>Frames of 1/60 s, the calendar moving with them.</summary>
+    /// <summary>Whole fixed frames, the calendar moving with them.</summary>
     public void Seconds(float seconds)
     {
-        var frames = (int)MathF.Ceiling(seconds / TestGame.FrameSeconds);
-        for (var i = 0; i < frames; i++)
+        for (var i = RuntimeHarness.FramesFor(seconds); i > 0; i--)
         {
-            Clock.Advance(TimeSpan.FromSeconds(TestGame.FrameSeconds));
+            Clock.Advance(TimeSpan.FromSeconds(RuntimeHarness.FrameSeconds));
             Game.Step();
         }
     }

@@ -188,5 +188,5 @@ public sealed class SelfShowingAdvertTests : IDisposable
         Assert.Contains(game.Log.Infos, l => l.StartsWith("Banner failed to load with error: No fill", StringComparison.Ordinal));
     }
 
-    private void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    private void Seconds(float seconds) => game.Seconds(seconds);
 }

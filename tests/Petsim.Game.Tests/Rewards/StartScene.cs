@@ -61,7 +61,7 @@ internal sealed class StartScene : IDisposable
 
     public void Click(string answer) => Assert.True(Find("Canvas/Terms/" + answer).GetComponent<Button>()!.Click());
 
-    public void Seconds(float seconds) => Game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => Game.Seconds(seconds);
 
     /// <summary>Seconds of frames until the main menu is the running scene.</summary>
     public float SecondsUntilMenu(float limit = 20f)

@@ -54,7 +54,7 @@ internal sealed class ShowcasePet : IDisposable
 
     public void Step(int frames = 1) => game.Step(frames);
 
-    public void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => game.Seconds(seconds);
 
     public void Dispose() => game.Dispose();
 

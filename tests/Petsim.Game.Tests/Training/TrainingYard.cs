@@ -79,7 +79,7 @@ internal sealed class TrainingYard : IDisposable
 
     public void Step(int frames = 1) => game.Step(frames);
 
-    public void Seconds(float seconds) => game.Step((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+    public void Seconds(float seconds) => game.Seconds(seconds);
 
     /// <summary>Runs past the yard's opening lock.</summary>
     public void PastStart() => Seconds(TrainingSceneManager.StartLockSeconds + TrainingSceneManager.StartSettleSeconds + 0.05f);

@@ -74,7 +74,7 @@ public sealed class TrainingYardTests
         yard.PastStart();
 
         yard.Press(button);
-        yard.Seconds(after + (1f / 60f));
+        yard.Seconds(after + RuntimeHarness.FrameSeconds);
 
         Assert.True(yard.Owner.GetBool(emote));
         Assert.True(yard.Owner.GetBool(O.BehaviourCheck));

@@ -5,7 +5,7 @@ namespace Petsim.Platform.Tests.Animation;
 public class EventTests
 {
     [Theory]
-    [InlineData(1f / 60f)]
+    [InlineData(RuntimeHarness.FrameSeconds)]
     [InlineData(0.1f)]
     [InlineData(0.3f)]
     [InlineData(2f)]
@@ -72,7 +72,7 @@ public class EventTests
         rig.Seconds(2f);
 
         var call = Assert.Single(rig.Calls.Calls);
-        Assert.InRange(call.At, expectedAt - 1e-3f, expectedAt + (1f / 60f) + 1e-3f);
+        Assert.InRange(call.At, expectedAt - 1e-3f, expectedAt + RuntimeHarness.FrameSeconds + 1e-3f);
     }
 
     [Fact]

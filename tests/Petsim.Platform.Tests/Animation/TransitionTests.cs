@@ -130,7 +130,7 @@ public class TransitionTests
             }
         }
 
-        Assert.InRange(left, leavesAt - 1e-3f, leavesAt + (1f / 60f) + 1e-3f);
+        Assert.InRange(left, leavesAt - 1e-3f, leavesAt + RuntimeHarness.FrameSeconds + 1e-3f);
     }
 
     [Fact]

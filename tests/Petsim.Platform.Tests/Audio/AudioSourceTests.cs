@@ -23,9 +23,9 @@ public class AudioSourceTests
 
         Assert.Equal(
             [
-                new PlayedSound("bark", 0.8f, 3 * (double)UiWorld.FrameTime, true, false),
-                new PlayedSound("meow", 0.4f, 3 * (double)UiWorld.FrameTime, true, false),
-                new PlayedSound("bark", 1f, 4 * (double)UiWorld.FrameTime, true, false),
+                new PlayedSound("bark", 0.8f, 3 * (double)RuntimeHarness.FrameSeconds, true, false),
+                new PlayedSound("meow", 0.4f, 3 * (double)RuntimeHarness.FrameSeconds, true, false),
+                new PlayedSound("bark", 1f, 4 * (double)RuntimeHarness.FrameSeconds, true, false),
             ],
             world.Sound.Played,
             new PlayedComparer());

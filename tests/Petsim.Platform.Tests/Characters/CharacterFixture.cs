@@ -13,8 +13,6 @@ namespace Petsim.Platform.Tests.Characters;
 /// </summary>
 internal sealed class CharacterFixture : IDisposable
 {
-    public const float FrameTime = RuntimeHarness.FrameSeconds;
-
     public CharacterFixture(bool ground = true)
     {
         Harness = new RuntimeHarness(

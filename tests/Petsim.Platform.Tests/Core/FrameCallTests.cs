@@ -116,9 +116,9 @@ public class FrameCallTests
         });
         runtime.Log.AddSink(log);
         runtime.Start(0);
-        runtime.Frame(1f / 60f);
+        runtime.Frames();
         components[80].Enabled = false;
-        runtime.Frame(1f / 60f);
+        runtime.Frames();
 
         components[10].OnCall = () =>
         {
@@ -127,7 +127,7 @@ public class FrameCallTests
         };
         components[90].OnCall = static () => throw new InvalidOperationException("late boom");
         calls.Clear();
-        runtime.Frame(1f / 60f);
+        runtime.Frames();
 
         var expected = Enumerable.Range(0, 100).Where(i => i != 80 || alsoSwitchesOneOn).ToList();
         Assert.Equal(expected, calls);

@@ -20,10 +20,7 @@ public class PhysicsCatchUpTests
 
         // Nothing is owed afterwards: the next ordinary frames step as ever.
         counter.Steps = 0;
-        for (var i = 0; i < 60; i++)
-        {
-            run.Frame(1f / 60f);
-        }
+        run.Frames(60);
 
         Assert.InRange(counter.Steps, 49, 51);
     }

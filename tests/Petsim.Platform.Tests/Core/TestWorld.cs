@@ -6,8 +6,6 @@ namespace Petsim.Platform.Tests.Core;
 /// <summary>A runtime with a build list of small test scenes, stepped at 60 frames a second.</summary>
 internal sealed class TestWorld : IDisposable
 {
-    public const float FrameTime = RuntimeHarness.FrameSeconds;
-
     public TestWorld(params SceneBuilder[] scenes)
     {
         var list = scenes.Length == 0 ? new SceneBuilder[] { _ => { } } : scenes;

@@ -27,8 +27,8 @@ public class TimeAndRandomTests
         world.Runtime.Time.TimeScale = 0.5f;
         world.Frames(60);
 
-        Assert.Equal(TestWorld.FrameTime * 0.5f, world.Runtime.Time.DeltaTime, 5);
-        Assert.Equal(TestWorld.FrameTime, world.Runtime.Time.UnscaledDeltaTime, 5);
+        Assert.Equal(RuntimeHarness.FrameSeconds * 0.5f, world.Runtime.Time.DeltaTime, 5);
+        Assert.Equal(RuntimeHarness.FrameSeconds, world.Runtime.Time.UnscaledDeltaTime, 5);
         Assert.Equal(0.5f, world.Runtime.Time.TimeSinceStart, 3);
         Assert.Equal(1f, world.Runtime.Time.RealTimeSinceStart, 3);
     }

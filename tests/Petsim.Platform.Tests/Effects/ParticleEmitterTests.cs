@@ -6,20 +6,10 @@ namespace Petsim.Platform.Tests.Effects;
 
 public sealed class ParticleEmitterTests
 {
-    private const float FrameTime = 1f / 60f;
-
     private static (Runtime Runtime, Scene Scene) World(ulong seed = 5)
     {
         var runtime = new Runtime(new RuntimeOptions { BuildList = [new SceneBuildEntry("Effects", _ => { })], RethrowExceptions = true, Seed = seed });
         return (runtime, runtime.Start(0));
-    }
-
-    private static void Frames(Runtime runtime, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            runtime.Frame(FrameTime);
-        }
     }
 
     private static ParticleEmitter Emitter(Scene scene, Action<ParticleEmitter> set)
@@ -41,14 +31,14 @@ public sealed class ParticleEmitterTests
         var registry = EffectsRegistry.Of(scene);
         Assert.Equal(12, emitter.AliveCount);
 
-        Frames(runtime, 31);
+        runtime.Frames(31);
         Assert.Equal(0, emitter.AliveCount);
         Assert.False(emitter.IsPlaying);
 
         emitter.SceneObject.SetActive(false);
         emitter.SceneObject.SetActive(true);
         Assert.Equal(12, emitter.AliveCount);
-        Frames(runtime, 10);
+        runtime.Frames(10);
         emitter.SceneObject.SetActive(false);
         Assert.Equal(0, emitter.AliveCount);
         Assert.Equal(0, registry.Emitters.Count);
@@ -72,7 +62,7 @@ public sealed class ParticleEmitterTests
             }
         });
 
-        Frames(runtime, 60);
+        runtime.Frames(60);
         Assert.Equal(expected, emitter.AliveCount);
     }
 
@@ -89,7 +79,7 @@ public sealed class ParticleEmitterTests
             e.ColorOverLife = new ParticleGradient(new Color(1, 0, 0), new Color(0, 0, 1, 0));
         });
 
-        Frames(runtime, 60);
+        runtime.Frames(60);
         var p = emitter.Particles[0];
         Assert.InRange(p.Position.Y, -5.2f, -4.9f);
         Assert.Equal(0.5f, emitter.SizeOf(p), 2);
@@ -97,7 +87,7 @@ public sealed class ParticleEmitterTests
         Assert.Equal((0.5f, 0f, 0.5f, 0.5f), (MathF.Round(c.R, 2), c.G, MathF.Round(c.B, 2), MathF.Round(c.A, 2)));
 
         var dragged = Emitter(scene, e => (e.Burst, e.Lifetime, e.Speed, e.ConeAngle, e.Drag) = (1, 5f, 4f, 0f, 2f));
-        Frames(runtime, 60);
+        runtime.Frames(60);
         Assert.InRange(dragged.Particles[0].Velocity.Length(), 0.4f, 0.7f);
     }
 
@@ -115,7 +105,7 @@ public sealed class ParticleEmitterTests
         var local = Emitter(scene, e => (e.Burst, e.Speed, e.Lifetime, e.WorldSpace) = (1, 0f, 5f, false));
         local.Transform.Position = new Vector3(3, 0, 0);
         world.Transform.Position = new Vector3(3, 0, 0);
-        Frames(runtime, 2);
+        runtime.Frames(2);
         Assert.Equal(new Vector3(3, 0, 0), local.WorldPositionOf(local.Particles[0]));
         Assert.True(world.WorldPositionOf(world.Particles[0]).X < 0.5f);
     }
@@ -129,7 +119,7 @@ public sealed class ParticleEmitterTests
         var unscaled = Emitter(scene, e => (e.Burst, e.Lifetime, e.UnscaledTime) = (4, 0.5f, true));
         runtime.Time.TimeScale = 0f;
 
-        Frames(runtime, 60);
+        runtime.Frames(60);
         Assert.Equal((4, 0), (scaled.AliveCount, unscaled.AliveCount));
         Assert.Equal(0f, scaled.Particles[0].Age);
     }
@@ -143,9 +133,9 @@ public sealed class ParticleEmitterTests
             using var _ = runtime;
             var fire = Emitter(scene, e => (e.Rate, e.Capacity, e.Lifetime, e.ConeAngle, e.EmitRadius, e.Spin) = (120f, 80, new FloatRange(0.3f, 0.6f), 40f, 0.2f, new FloatRange(-90f, 90f)));
             var trail = Emitter(scene, e => (e.Rate, e.Burst, e.Duration, e.Loop, e.WorldSpace) = (40f, 6, 0.4f, true, false));
-            Frames(runtime, 120);
+            runtime.Frames(120);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Frames(runtime, 300);
+            runtime.Frames(300);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             return fire.Particles.ToArray().Select(p => p.Position).Concat(trail.Particles.ToArray().Select(p => p.Position)).ToArray();
         }
@@ -165,13 +155,13 @@ public sealed class ParticleEmitterTests
         var (runtime, scene) = World();
         using var _ = runtime;
         var original = Emitter(scene, e => (e.Rate, e.Burst, e.Lifetime, e.Palette) = (30f, 5, 2f, [new Color(1, 0, 0), new Color(0, 0, 1)]));
-        Frames(runtime, 30);
+        runtime.Frames(30);
         var before = original.AliveCount;
 
         var copy = SceneObject.Instantiate(original.SceneObject, new Vector3(5, 0, 0), System.Numerics.Quaternion.Identity, null).GetComponent<ParticleEmitter>()!;
         Assert.Equal(5, copy.AliveCount);
         Assert.Equal(before, original.AliveCount);
-        Frames(runtime, 30);
+        runtime.Frames(30);
 
         Assert.Equal(before + 15, original.AliveCount);
         Assert.Equal(20, copy.AliveCount);

@@ -32,6 +32,6 @@ public sealed class StripRendererTests
         Assert.Equal(1, registry.Strips.Count);
         tongue.SetActive(false);
         Assert.Equal(0, registry.Strips.Count);
-        runtime.Frame(1f / 60f);
+        runtime.Frames();
     }
 }

@@ -8,8 +8,6 @@ namespace Petsim.Platform.Tests.Physics;
 /// <summary>A runtime with one empty scene and the physics system, stepped at 60 frames a second.</summary>
 internal sealed class PhysicsFixture : IDisposable
 {
-    public const float FrameTime = RuntimeHarness.FrameSeconds;
-
     public PhysicsFixture(bool rethrow = true)
     {
         Harness = new RuntimeHarness(

@@ -19,7 +19,8 @@ public sealed class SwingPendulumTests
         return (runtime, swing, seat);
     }
 
-    private static void Run(Runtime runtime, float seconds, float fps = 60f)
+    /// <summary>Runs at a frame rate of the test's choosing, to show the swing is the same at any.</summary>
+    private static void Run(Runtime runtime, float seconds, float fps)
     {
         for (var i = 0; i < (int)MathF.Round(seconds * fps); i++)
         {
@@ -42,10 +43,10 @@ public sealed class SwingPendulumTests
         var riderZ = new List<float>();
         for (var frame = 1; frame <= 600; frame++)
         {
-            runtime.Frame(1f / 60f);
+            runtime.Frames();
             if (MathF.Sign(swing.Angle) != MathF.Sign(last) && last != 0f)
             {
-                crossings.Add(frame / 60f);
+                crossings.Add(frame * RuntimeHarness.FrameSeconds);
             }
 
             last = swing.Angle;
@@ -57,7 +58,7 @@ public sealed class SwingPendulumTests
         Assert.True(riderZ.Max() > 0.2f && riderZ.Min() < -0.2f, $"the rider did not go back and forth with the seat: {riderZ.Min():F2} to {riderZ.Max():F2}");
 
         var early = swing.Amplitude;
-        Run(runtime, 25f);
+        runtime.Seconds(25f);
         Assert.True(swing.Amplitude < early * 0.05f, $"still swinging {swing.Amplitude:F2}° of {early:F2}°");
     }
 
@@ -68,7 +69,7 @@ public sealed class SwingPendulumTests
         using var _ = runtime;
         swing.PumpAmplitude = 25f;
         swing.Push(5f);
-        Run(runtime, 20f);
+        runtime.Seconds(20f);
         Assert.InRange(swing.Amplitude, 22f, 28f);
 
         float AngleAfter(float fps)

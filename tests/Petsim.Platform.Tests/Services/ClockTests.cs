@@ -77,10 +77,7 @@ public class ClockTests
         using var runtime = new Runtime(new RuntimeOptions { BuildList = [], Clock = clock });
         clock.Follow(runtime.Time);
 
-        for (var i = 0; i < 120; i++)
-        {
-            runtime.Frame(1f / 60f);
-        }
+        runtime.Frames(120);
 
         Assert.Equal(start.AddSeconds(2), clock.GetUtcNow(), TimeSpan.FromMilliseconds(1));
         Assert.Same(clock, runtime.Clock);

@@ -69,7 +69,7 @@ public sealed class ReminderHandOffTests : IDisposable
         using var second = Run();
         var service = LocalNotificationService.For(second);
         service.Update(1, Notice("now", TimeSpan.Zero), Gift.Id);
-        second.Frame(1f / 60f);
+        second.Frames();
 
         Assert.Equal(["handle-1"], timer.Withdrawn);
         Assert.Equal(NotificationStatus.Delivered, service.GetStatus(1));

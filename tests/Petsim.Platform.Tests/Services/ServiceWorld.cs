@@ -12,8 +12,6 @@ namespace Petsim.Platform.Tests.Services;
 /// </summary>
 internal sealed class ServiceWorld : IDisposable
 {
-    public const float FrameTime = RuntimeHarness.FrameSeconds;
-
     /// <summary>Tuesday 2 March 2027, 10:00 UTC: a plain day, far from any summer-time change.</summary>
     public static readonly DateTimeOffset Start = new(2027, 3, 2, 10, 0, 0, TimeSpan.Zero);
 
@@ -40,12 +38,12 @@ internal sealed class ServiceWorld : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
-            Runtime.Frame(FrameTime);
+            Clock.Advance(TimeSpan.FromSeconds(RuntimeHarness.FrameSeconds));
+            Runtime.Frame(RuntimeHarness.FrameSeconds);
         }
     }
 
-    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / FrameTime));
+    public void Seconds(double seconds) => Frames(RuntimeHarness.FramesFor((float)seconds));
 
     /// <summary>Runs frames until the condition holds; false when it still does not after the given real seconds of waiting.</summary>
     public bool FramesUntil(Func<bool> condition, double wallSeconds = 10)

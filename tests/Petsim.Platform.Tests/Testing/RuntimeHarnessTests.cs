@@ -13,7 +13,7 @@ public sealed class RuntimeHarnessTests : IDisposable
     [InlineData(0.5f, 30)]
     [InlineData(1.1f, 66)]
     [InlineData(0.02f, 2)]
-    [InlineData(1f / 60f, 1)]
+    [InlineData(RuntimeHarness.FrameSeconds, 1)]
     [InlineData(-1f, 0)]
     public void Seconds_become_the_whole_frames_that_cover_them(float seconds, int frames)
     {
@@ -50,6 +50,64 @@ public sealed class RuntimeHarnessTests : IDisposable
 
         Assert.False(harness.RunUntil(() => false, seconds: 0.5));
         Assert.Equal(40, harness.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Running_until_a_condition_with_what_is_awaited_fails_saying_so()
+    {
+        harness.RunUntil(() => harness.Runtime.Time.FrameCount == 10, 1, "ten frames");
+        Assert.Equal(10, harness.Runtime.Time.FrameCount);
+        Assert.Equal(5 * RuntimeHarness.FrameSeconds, harness.SecondsUntil(() => harness.Runtime.Time.FrameCount == 15, 1, "five more frames"), 5);
+
+        var failure = Assert.Throws<TimeoutException>(() => harness.RunUntil(() => false, 0.5, "the door opening"));
+
+        Assert.StartsWith("the door opening: still not so after 0.5 s of play", failure.Message);
+        Assert.Equal(45, harness.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_runtime_built_by_a_test_runs_the_same_frames_and_seconds()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { BuildList = RuntimeHarness.Scenes() });
+        runtime.Start(0);
+
+        runtime.Frames(3);
+        runtime.Seconds(1.1f);
+
+        Assert.Equal(3 + 66, runtime.Time.FrameCount);
+        Assert.Equal((3 + 66) * RuntimeHarness.FrameSeconds, runtime.Time.RealTimeSinceStartPrecise, 4);
+    }
+
+    [Fact]
+    public void Waiting_on_another_thread_runs_frames_until_its_work_shows()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { BuildList = RuntimeHarness.Scenes() });
+        runtime.Start(0);
+        using var done = new ManualResetEventSlim();
+        var worker = new Thread(() =>
+        {
+            Thread.Sleep(30);
+            done.Set();
+        });
+        worker.Start();
+
+        Assert.True(runtime.FramesUntil(() => done.IsSet));
+        Assert.True(runtime.Time.FrameCount > 0);
+        worker.Join();
+    }
+
+    [Fact]
+    public void Waiting_on_what_never_comes_gives_up_at_the_wall_clock_limit()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { BuildList = RuntimeHarness.Scenes() });
+        runtime.Start(0);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        Assert.False(runtime.FramesUntil(() => false, wallSeconds: 0.1));
+        var failure = Assert.Throws<TimeoutException>(() => runtime.FramesUntil(() => false, "the bus answering", wallSeconds: 0.1));
+
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.2, 5);
+        Assert.StartsWith("the bus answering: still not so after 0.1 s of waiting (", failure.Message);
     }
 
     [Fact]

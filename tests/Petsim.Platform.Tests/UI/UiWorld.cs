@@ -11,8 +11,6 @@ namespace Petsim.Platform.Tests.UI;
 /// <summary>A runtime with an empty scene and every UI-side system installed, driven at 60 frames a second.</summary>
 public sealed class UiWorld : IDisposable
 {
-    public const float FrameTime = RuntimeHarness.FrameSeconds;
-
     public UiWorld(int width = 1920, int height = 1080)
     {
         Harness = new RuntimeHarness([new SceneBuildEntry("Test", _ => { })]);
