@@ -80,7 +80,7 @@ public sealed class MissionHudLayoutTests
         var panel = Rect(run, ChapterManagers.CanvasName + "/" + MissionHud.ObjectivePanelName + "/Content");
         var layer = run.Scene.Find(ChapterManagers.CanvasName + "/" + MissionMessages.Name)!;
         var seen = 0;
-        for (var frame = 0; frame < 4 / MissionRun.FrameSeconds; frame++)
+        for (var frame = 0; frame < RuntimeHarness.FramesFor(4); frame++)
         {
             run.Step();
             foreach (var shown in layer.Children.Where(c => c.ActiveInHierarchy))

@@ -14,7 +14,6 @@ namespace Petsim.Content.Tests.Missions;
 /// </summary>
 internal sealed class MissionRun : IDisposable
 {
-    public const float FrameSeconds = RuntimeHarness.FrameSeconds;
     public const ulong Seed = 1;
 
     private readonly SqliteStore store;

@@ -59,7 +59,7 @@ internal sealed class UiDrawWindow : IDisposable
         }
     }
 
-    public void Frame() => Runtime.Frame(1f / 60f);
+    public void Frame() => Runtime.Frames();
 
     /// <summary>The UI drawn over black, as RGBA bytes; the caller unloads it.</summary>
     public Picture Draw()
