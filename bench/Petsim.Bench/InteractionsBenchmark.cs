@@ -1,15 +1,20 @@
 using System.Diagnostics;
+using System.Numerics;
 using Petsim.Content.Effects;
+using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Scenes.Chapter.Interactives;
 using Petsim.Game.Pet;
 using Petsim.Platform;
 using Petsim.Platform.Input;
+using Petsim.Platform.Physics;
 
 namespace Petsim.Bench;
 
 /// <summary>
 /// What a burst of the pet's interactions costs in the whole Park headless (every prop out, the pet
 /// running its circles): ten breakables broken at once (fragments flying, coins dropped), a tongue
-/// shot and dragging what it caught, and a second later an explosion under the pet (burning
+/// shot that catches one of the Park's crates (put down at the tongue's reach as it shoots) and
+/// drags it for three quarters of a second, and a second later an explosion under the pet (burning
 /// ragdoll, the push after it). A burst is the next <see cref="BurstFrames"/> frames, long
 /// enough for the fragments to fly, the coins to land and the pet to get up again. The first burst
 /// fills the pools and compiles the paths; the ones after it are the figures: bytes allocated per
@@ -20,6 +25,8 @@ internal static class InteractionsBenchmark
     private const int Breaks = 10;
     private const int BurstFrames = 330;
     private const int ExplodeAtFrame = 60;
+    private const int ShootAtFrame = 1;
+    private const int LetGoAtFrame = 45;
     private const int Bursts = 3;
     private const float FrameSeconds = GameTime.FixedFrameSeconds;
 
@@ -28,6 +35,7 @@ internal static class InteractionsBenchmark
         var replay = ReplayScript.Load(ReplayFiles.Find("park-circles.txt"));
         using var runtime = ParkBenchmark.Open(replay, footprints: true, out var scene, out var pet);
         var input = InputLayer.Of(runtime);
+        var head = pet.GetComponentInChildren<HeadObjectTriggerScript>()!;
 
         // The blasts are built ahead and sleep, as the fireworks crate's does until it breaks.
         var blasts = new List<SceneObject>(Bursts);
@@ -58,12 +66,23 @@ internal static class InteractionsBenchmark
             breakables.Add(copy.GetComponent<Zel_ObjectInteractionBehav>()!);
         }
 
+        // One of the Park's loose crates is what the tongue catches: put down where the tongue's
+        // reach ends, so the shot cannot miss however the pet's circle has turned it.
+        var crate = scene.FindAll<TongueToy>().Find(static t => t.SceneObject.Name == "Crate1")?.GetComponent<RigidBody>();
+        var reachPoint = pet.Find(PetGear.HeadName + "/TongueReachPoint");
+        if (crate == null || reachPoint is null)
+        {
+            Console.Error.WriteLine("interactions: the Park has no crate for the tongue, or the pet no tongue reach");
+            return;
+        }
+
         var bursts = Bursts;
         var frameTicks = new long[BurstFrames];
-        var results = new List<(long Bytes, double WorstMs, double MedianMs, bool Grabbed, bool Knocked)>(bursts);
+        var results = new List<(long Bytes, double WorstMs, double MedianMs, bool Grabbed, float Dragged, bool Knocked)>(bursts);
         for (var burst = 0; burst < bursts; burst++)
         {
             var grabbed = false;
+            var dragged = 0f;
             var knocked = false;
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var f = 0; f < BurstFrames; f++)
@@ -79,8 +98,17 @@ internal static class InteractionsBenchmark
                     }
                 }
 
+                if (f == ShootAtFrame)
+                {
+                    crate.Transform.Position = reachPoint.Transform.Position;
+                    crate.Velocity = Vector3.Zero;
+                    crate.AngularVelocity = Vector3.Zero;
+                    crate.WakeUp();
+                }
+
                 // The tongue button held for a frame shoots it; a second press later lets go.
-                input.SetDeviceButton(InputNames.Toungue, f is 1 or 45);
+                input.SetDeviceButton(InputNames.Toungue, f is ShootAtFrame or LetGoAtFrame);
+                var crateWas = crate.Transform.Position;
                 if (f == ExplodeAtFrame)
                 {
                     blasts[burst].Transform.Position = pet.Transform.Position;
@@ -89,7 +117,12 @@ internal static class InteractionsBenchmark
 
                 runtime.Frame(FrameSeconds);
                 frameTicks[f] = Stopwatch.GetTimestamp() - t0;
-                grabbed |= pet.GetComponentInChildren<HeadObjectTriggerScript>()?.temp is not null;
+                if (head.tempBody == crate)
+                {
+                    grabbed = true;
+                    dragged += Vector3.Distance(crateWas, crate.Transform.Position);
+                }
+
                 knocked |= pet.GetComponent<DogCollisionDetectionScript>()?.PetRagdoll?.IsRagdolled == true;
             }
 
@@ -97,14 +130,14 @@ internal static class InteractionsBenchmark
             var sorted = (long[])frameTicks.Clone();
             Array.Sort(sorted);
             var ms = 1000.0 / Stopwatch.Frequency;
-            results.Add((bytes, sorted[^1] * ms, sorted[sorted.Length / 2] * ms, grabbed, knocked));
+            results.Add((bytes, sorted[^1] * ms, sorted[sorted.Length / 2] * ms, grabbed, dragged, knocked));
         }
 
-        Console.WriteLine($"interactions: the whole Park headless, bursts of {Breaks} breakables broken, a tongue shot and let go, an explosion under the pet a second later; {BurstFrames} frames a burst; burst 1 warms the pools");
+        Console.WriteLine($"interactions: the whole Park headless, bursts of {Breaks} breakables broken, a crate caught by the tongue and dragged, an explosion under the pet a second later; {BurstFrames} frames a burst; burst 1 warms the pools");
         for (var i = 0; i < results.Count; i++)
         {
             var r = results[i];
-            Console.WriteLine($"  burst {i + 1}: {r.Bytes} bytes allocated ({r.Bytes / (double)BurstFrames:F1} a frame); worst frame {r.WorstMs:F3} ms, median {r.MedianMs:F3} ms = {r.WorstMs / r.MedianMs:F2}x; tongue {(r.Grabbed ? "caught something" : "caught nothing")}; pet {(r.Knocked ? "knocked down" : "NOT knocked down")}");
+            Console.WriteLine($"  burst {i + 1}: {r.Bytes} bytes allocated ({r.Bytes / (double)BurstFrames:F1} a frame); worst frame {r.WorstMs:F3} ms, median {r.MedianMs:F3} ms = {r.WorstMs / r.MedianMs:F2}x; tongue {(r.Grabbed ? $"dragged the crate {r.Dragged:F1} m" : "caught NOTHING")}; pet {(r.Knocked ? "knocked down" : "NOT knocked down")}");
         }
 
         var after = results.Skip(1).ToArray();

@@ -32,6 +32,9 @@ public sealed class CoinsManagerScript : Component
     /// <summary>Handed out by <see cref="GetCoinObject"/> and <see cref="GetBoneObject"/>.</summary>
     public SceneObject? CoinObject;
 
+    /// <summary>Coins dropped by breakables come and go in bursts (two or three a break, ten breaks at once): made ahead and reused.</summary>
+    public const int DroppedCoinsAhead = 32;
+
     /// <summary>Raised after every coin change with the new coin balance.</summary>
     public static event CoinTextDelegate? CoinUpdate;
 
@@ -43,6 +46,10 @@ public sealed class CoinsManagerScript : Component
         }
 
         AS = GetComponent<AudioSource>();
+        if (CoinObject != null && !CoinObject.CopiesPooled)
+        {
+            CoinObject.PoolCopies(ready: DroppedCoinsAhead);
+        }
     }
 
     protected override void OnStarted()

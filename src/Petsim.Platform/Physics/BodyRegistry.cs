@@ -19,7 +19,13 @@ internal sealed class BodyRegistry : ITransformWatcher
     private readonly List<Collider> pendingColliders = new();
     private readonly List<RigidBody> massDirty = new();
     private readonly List<IDynamicTreeProxy> nearby = new();
+    private readonly Stack<Jitter2.Dynamics.RigidBody> spareBodies = new();
+    private readonly Stack<ColliderShape> spareBoxes = new();
+    private readonly List<Arbiter> leftContacts = new();
     private int nextColliderId;
+    private bool defaultsKnown;
+    private float defaultFriction;
+    private float defaultRestitution;
 
     public BodyRegistry(World jitter) => this.jitter = jitter;
 
@@ -132,7 +138,7 @@ internal sealed class BodyRegistry : ITransformWatcher
 
         if (wanted)
         {
-            body.Attach(jitter.CreateRigidBody());
+            body.Attach(TakeBody());
             Bodies.Add(body);
             massDirty.Add(body);
 
@@ -153,7 +159,7 @@ internal sealed class BodyRegistry : ITransformWatcher
         body.Detach();
         Bodies.Remove(body);
         massDirty.Remove(body);
-        jitter.Remove(removed);
+        Retire(removed);
     }
 
     private void InvalidateColliders(SceneObject obj)
@@ -180,7 +186,7 @@ internal sealed class BodyRegistry : ITransformWatcher
         Jitter2.Dynamics.RigidBody carrier;
         if (host is null)
         {
-            carrier = jitter.CreateRigidBody();
+            carrier = TakeBody();
             carrier.MotionType = MotionType.Static;
             carrier.Position = transform.Position.ToJitter();
             carrier.Orientation = transform.Rotation.ToJitter();
@@ -205,7 +211,17 @@ internal sealed class BodyRegistry : ITransformWatcher
         link.Trigger = collider.IsTrigger;
         link.Rescan = true;
         link.SyncedVersion = transform.Version;
-        collider.CreateShapes(link.Placement, link.Shapes);
+        if (collider is BoxCollider box && spareBoxes.TryPop(out var spare))
+        {
+            // A box that came and went (a fragment, a coin) is sized anew rather than made again.
+            spare.Reuse(box, box.ShapeSize(link.Placement), link.Placement.JitterPoint(box.Center), link.Placement.JitterRotation);
+            link.Shapes.Add(spare);
+        }
+        else
+        {
+            collider.CreateShapes(link.Placement, link.Shapes);
+        }
+
         foreach (var shape in link.Shapes)
         {
             carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -274,7 +290,20 @@ internal sealed class BodyRegistry : ITransformWatcher
 
         if (link.OwnsCarrier)
         {
-            jitter.Remove(carrier);
+            foreach (var shape in link.Shapes)
+            {
+                carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
+            Retire(carrier);
+        }
+
+        foreach (var shape in link.Shapes)
+        {
+            if (shape is ColliderShape { OriginalShape: BoxShape } spareBox)
+            {
+                spareBoxes.Push(spareBox);
+            }
         }
 
         var host = link.Host;
@@ -299,6 +328,66 @@ internal sealed class BodyRegistry : ITransformWatcher
     }
 
     public void Changed(Transform transform) => StaticsMoved = true;
+
+    /// <summary>
+    /// A Jitter body for a body or a static collider joining: one that an earlier body left behind
+    /// when there is one, so pieces and pickups that come and go allocate no new bodies.
+    /// </summary>
+    private Jitter2.Dynamics.RigidBody TakeBody()
+    {
+        if (!spareBodies.TryPop(out var body))
+        {
+            body = jitter.CreateRigidBody();
+            if (!defaultsKnown)
+            {
+                defaultsKnown = true;
+                defaultFriction = body.Friction;
+                defaultRestitution = body.Restitution;
+            }
+
+            return body;
+        }
+
+        // Back as a fresh body is: awake, dynamic until told otherwise, Jitter's own surface.
+        body.Friction = defaultFriction;
+        body.Restitution = defaultRestitution;
+        body.MotionType = MotionType.Dynamic;
+        body.SetActivationState(true);
+        return body;
+    }
+
+    /// <summary>
+    /// A body left the world. Without shapes and joints it stays in Jitter as a static, sleeping
+    /// spare (it costs a step nothing) for the next body to join; one still jointed goes for good,
+    /// which takes its joints with it.
+    /// </summary>
+    private void Retire(Jitter2.Dynamics.RigidBody body)
+    {
+        if (body.Constraints.Count > 0 || body.Shapes.Count > 0)
+        {
+            jitter.Remove(body);
+            return;
+        }
+
+        leftContacts.Clear();
+        foreach (var contact in body.Contacts)
+        {
+            leftContacts.Add(contact);
+        }
+
+        foreach (var contact in leftContacts)
+        {
+            jitter.Remove(contact);
+        }
+
+        leftContacts.Clear();
+        // Static clears the speeds; asleep at once, so no sleep asked for the next step can catch
+        // the body after it was handed out again.
+        body.Tag = null;
+        body.MotionType = MotionType.Static;
+        jitter.ForceSleepIsland(body.Island);
+        spareBodies.Push(body);
+    }
 
     /// <summary>
     /// Wakes the sleeping bodies whose shapes' bounds overlap the carrier's shapes. Jitter wakes what

@@ -20,8 +20,14 @@ public sealed class BoxCollider : Collider
 
     internal override void CreateShapes(in ShapePlacement at, List<RigidBodyShape> into)
     {
-        var scaled = size * at.Scale;
-        var box = new BoxShape(Positive(scaled.X), Positive(scaled.Y), Positive(scaled.Z));
+        var box = new BoxShape(ShapeSize(at).ToJitter());
         into.Add(new ColliderShape(this, box, at.JitterPoint(Center), at.JitterRotation));
+    }
+
+    /// <summary>The box's edges at the placement's scale, never empty.</summary>
+    internal Vector3 ShapeSize(in ShapePlacement at)
+    {
+        var scaled = size * at.Scale;
+        return new Vector3(Positive(scaled.X), Positive(scaled.Y), Positive(scaled.Z));
     }
 }

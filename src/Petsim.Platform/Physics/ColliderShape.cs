@@ -19,10 +19,20 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
     public ColliderShape(Collider collider, RigidBodyShape shape, in JVector translation, in JMatrix rotation)
         : base(shape, translation, rotation) => Collider = collider;
 
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
 
     private JMatrix? checkedRotation;
     private bool turnOnly;
+
+    /// <summary>A spare box shape taken up by another box collider: its new owner, size and place in its body.</summary>
+    public void Reuse(BoxCollider collider, System.Numerics.Vector3 size, in JVector translation, in JMatrix rotation)
+    {
+        Collider = collider;
+        ((BoxShape)OriginalShape).Size = size.ToJitter();
+        Translation = translation;
+        Transformation = rotation;
+        checkedRotation = null;
+    }
 
     /// <summary>True when rays and sweeps against this shape have an exact answer.</summary>
     public bool HasExactCasts => OriginalShape is BoxShape or SphereShape or CapsuleShape && IsTurnOnly();
