@@ -431,8 +431,22 @@ public sealed partial class RigidBody : Component
             return;
         }
 
-        b.Position = Transform.Position.ToJitter();
-        b.Orientation = Transform.Rotation.ToJitter();
+        // Each of Jitter's setters refits the shapes and drops the body's contacts: call only the
+        // one that changes something (a walk moves a body without turning it), and at least one,
+        // since a teleport wakes the body even onto the spot where it stood.
+        var position = Transform.Position.ToJitter();
+        var rotation = Transform.Rotation.ToJitter();
+        var turned = b.Orientation != rotation;
+        if (b.Position != position || !turned)
+        {
+            b.Position = position;
+        }
+
+        if (turned)
+        {
+            b.Orientation = rotation;
+        }
+
         ResetPose();
     }
 
