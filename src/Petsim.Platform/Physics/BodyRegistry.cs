@@ -304,6 +304,12 @@ internal sealed class BodyRegistry : ITransformWatcher
         link.Carrier = carrier;
         link.OwnsCarrier = host is null;
         link.Trigger = collider.IsTrigger;
+        if (link.Trigger)
+        {
+            // Made as the trigger joins, not at its first overlap in play.
+            link.Overlaps ??= new List<ContactPair>(4);
+        }
+
         link.Rescan = true;
         link.SyncedVersion = transform.Version;
         collider.CreateShapes(link.Placement, link.Shapes);
