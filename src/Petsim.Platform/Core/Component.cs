@@ -28,7 +28,8 @@ public abstract class Component : EngineObject
 
     // The contact and trigger hooks the type overrides (ComponentHooks.ContactHooks).
     internal int contactHooks;
-    internal List<Routine>? routines;
+    /// <summary>The newest of the routines running on this component (each links to the one before), so starting one allocates nothing.</summary>
+    internal Routine? lastRoutine;
 
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException("The component is not attached.");
 
@@ -157,18 +158,12 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines()
     {
-        if (routines is null)
+        // Newest first; one started while these stop is left running.
+        for (var r = lastRoutine; r is not null;)
         {
-            return;
-        }
-
-        // Stop removes the routine from this list, so take them from the end.
-        for (var i = routines.Count - 1; i >= 0; i--)
-        {
-            if (i < routines.Count)
-            {
-                routines[i].Stop();
-            }
+            var before = r.PreviousOfOwner;
+            r.Stop();
+            r = before;
         }
     }
 
@@ -195,7 +190,7 @@ public abstract class Component : EngineObject
         copy.frameSlot = -1;
         copy.lateSlot = -1;
         copy.physicsSlot = -1;
-        copy.routines = null;
+        copy.lastRoutine = null;
         return copy;
     }
 
@@ -212,7 +207,10 @@ public abstract class Component : EngineObject
         frameSlot = -1;
         lateSlot = -1;
         physicsSlot = -1;
-        routines?.Clear();
+        while (lastRoutine is { } r)
+        {
+            r.UnlinkFromOwner();
+        }
     }
 
     public override string ToString() => $"{GetType().Name}({owner?.Name})";

@@ -24,6 +24,51 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>The owner's routine started before this one, while linked (kept after unlinking, so a walk over them goes on).</summary>
+    internal Routine? PreviousOfOwner { get; private set; }
+
+    private Routine? nextOfOwner;
+    private bool linked;
+
+    /// <summary>Joins the owner's routines as the newest.</summary>
+    internal void LinkToOwner()
+    {
+        PreviousOfOwner = Owner.lastRoutine;
+        nextOfOwner = null;
+        if (PreviousOfOwner is not null)
+        {
+            PreviousOfOwner.nextOfOwner = this;
+        }
+
+        Owner.lastRoutine = this;
+        linked = true;
+    }
+
+    internal void UnlinkFromOwner()
+    {
+        if (!linked)
+        {
+            return;
+        }
+
+        linked = false;
+        if (PreviousOfOwner is not null)
+        {
+            PreviousOfOwner.nextOfOwner = nextOfOwner;
+        }
+
+        if (nextOfOwner is not null)
+        {
+            nextOfOwner.PreviousOfOwner = PreviousOfOwner;
+        }
+        else
+        {
+            Owner.lastRoutine = PreviousOfOwner;
+        }
+
+        nextOfOwner = null;
+    }
+
     /// <summary>A pooled record taken up by the next steps routine.</summary>
     internal void Reuse(Component owner, RoutineSteps body)
     {
@@ -52,7 +97,7 @@ public sealed class Routine
         }
 
         IsRunning = false;
-        Owner.routines?.Remove(this);
+        UnlinkFromOwner();
         Body.Dispose();
     }
 }

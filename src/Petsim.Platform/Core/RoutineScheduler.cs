@@ -22,7 +22,7 @@ public sealed class RoutineScheduler
         }
 
         var routine = new Routine(owner, body);
-        (owner.routines ??= new List<Routine>()).Add(routine);
+        routine.LinkToOwner();
         routines.Add(routine);
         Step(routine);
         return routine;
@@ -41,7 +41,7 @@ public sealed class RoutineScheduler
 
         var routine = spare.Count > 0 ? spare.Pop() : new Routine(owner, body);
         routine.Reuse(owner, body);
-        (owner.routines ??= new List<Routine>()).Add(routine);
+        routine.LinkToOwner();
         routines.Add(routine);
         Step(routine);
     }

@@ -27,8 +27,23 @@ public sealed class ParticleEmitter : Component, ISlotted
     private float emitDebt;
     private bool emitting;
 
-    /// <summary>Most particles alive at once; the buffer is made this big when the emitter first wakes.</summary>
-    public int Capacity { get; set; } = 64;
+    private int capacity = 64;
+
+    public ParticleEmitter() => EnsureBuffer();
+
+    /// <summary>
+    /// Most particles alive at once. The buffer is made as the emitter is built and resized when
+    /// this is set, so an effect first shown in play (a party burst on a win) allocates nothing then.
+    /// </summary>
+    public int Capacity
+    {
+        get => capacity;
+        set
+        {
+            capacity = value;
+            EnsureBuffer();
+        }
+    }
 
     /// <summary>Particles a second while a cycle emits.</summary>
     public float Rate { get; set; }
@@ -183,7 +198,16 @@ public sealed class ParticleEmitter : Component, ISlotted
     {
         // Each emitter draws from its own stream, seeded once from the runtime's, so effects
         // coming and going do not shift the game's own draws.
-        random = new RandomSource(((ulong)Random.NextUInt() << 32) | Random.NextUInt());
+        var seed = ((ulong)Random.NextUInt() << 32) | Random.NextUInt();
+        if (random is null)
+        {
+            random = new RandomSource(seed);
+        }
+        else
+        {
+            random.Reseed(seed);
+        }
+
         EnsureBuffer();
     }
 
@@ -276,10 +300,10 @@ public sealed class ParticleEmitter : Component, ISlotted
     private void EnsureBuffer()
     {
         random ??= new RandomSource(1);
-        var capacity = Math.Max(1, Capacity);
-        if (particles is null || particles.Length != capacity)
+        var size = Math.Max(1, capacity);
+        if (particles is null || particles.Length != size)
         {
-            particles = new Particle[capacity];
+            particles = new Particle[size];
             AliveCount = 0;
         }
     }

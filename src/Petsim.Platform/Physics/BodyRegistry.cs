@@ -32,6 +32,84 @@ internal sealed class BodyRegistry : ITransformWatcher
     /// <summary>Bodies in the world, in the order they joined.</summary>
     public List<RigidBody> Bodies { get; } = new();
 
+    /// <summary>
+    /// The bodies a step works on: every body in the world but those resting (asleep, settled, not
+    /// driven, nothing collected). A resting body comes back when Jitter wakes it, game code touches
+    /// it or its transform moves; until then the step does not look at it at all.
+    /// </summary>
+    public List<RigidBody> Stepping { get; } = new();
+
+    /// <summary>Brings a resting body back into the step's work.</summary>
+    public void Stir(RigidBody body)
+    {
+        var link = body.Link;
+        if (link.Resting)
+        {
+            link.Resting = false;
+            Stepping.Add(body);
+        }
+    }
+
+    /// <summary>Every resting body back into the step's work (gravity or the step length changed).</summary>
+    public void StirAll()
+    {
+        foreach (var body in Bodies)
+        {
+            Stir(body);
+        }
+    }
+
+    /// <summary>Resting bodies that Jitter woke (a moving body touched them) rejoin the step.</summary>
+    public void StirAwake()
+    {
+        foreach (var b in jitter.RigidBodies.Active)
+        {
+            if (b.Tag is RigidBody { Link.Resting: true } body)
+            {
+                Stir(body);
+            }
+        }
+    }
+
+    /// <summary>Leaves out of the step's work the bodies that would do nothing in it until stirred.</summary>
+    public void Settle(float dt, Vector3 gravity)
+    {
+        var kept = 0;
+        for (var i = 0; i < Stepping.Count; i++)
+        {
+            var body = Stepping[i];
+            if (body.CanRest(dt, gravity))
+            {
+                body.Link.Resting = true;
+                continue;
+            }
+
+            Stepping[kept++] = body;
+        }
+
+        Stepping.RemoveRange(kept, Stepping.Count - kept);
+    }
+
+    private static void Watch(Transform transform, BodyLink link)
+    {
+        if (transform.Watcher is null)
+        {
+            transform.Watcher = link;
+        }
+        else if (!ReferenceEquals(transform.Watcher, link))
+        {
+            link.Pinned = true;
+        }
+    }
+
+    private static void Unwatch(Transform transform, BodyLink link)
+    {
+        if (ReferenceEquals(transform.Watcher, link))
+        {
+            transform.Watcher = null;
+        }
+    }
+
     /// <summary>Colliders in the world, in the order they joined.</summary>
     public List<Collider> Colliders { get; } = new();
 
@@ -105,6 +183,7 @@ internal sealed class BodyRegistry : ITransformWatcher
         pendingColliders.Clear();
         foreach (var body in massDirty)
         {
+            Stir(body);
             UpdateMass(body);
         }
 
@@ -140,6 +219,13 @@ internal sealed class BodyRegistry : ITransformWatcher
         {
             body.Attach(TakeBody());
             Bodies.Add(body);
+            var joined = body.Link;
+            joined.Owner = body;
+            joined.Registry = this;
+            joined.Resting = false;
+            joined.Pinned = false;
+            Stepping.Add(body);
+            Watch(body.Transform, joined);
             massDirty.Add(body);
 
             // Colliders below may have been static or part of a body further up.
@@ -158,6 +244,15 @@ internal sealed class BodyRegistry : ITransformWatcher
         var removed = body.JitterBody!;
         body.Detach();
         Bodies.Remove(body);
+        var left = body.Link;
+        if (!left.Resting)
+        {
+            Stepping.Remove(body);
+        }
+
+        left.Resting = false;
+        left.Registry = null;
+        Unwatch(body.Transform, left);
         massDirty.Remove(body);
         Retire(removed);
     }
@@ -196,6 +291,12 @@ internal sealed class BodyRegistry : ITransformWatcher
         {
             // The shape is placed in the body's frame: the body must stand where its transform is.
             host.CatchUp();
+            Stir(host);
+            if (!ReferenceEquals(collider.SceneObject, host.SceneObject))
+            {
+                Watch(transform, host.Link);
+            }
+
             carrier = host.JitterBody!;
             link.Placement = ShapePlacement.Relative(carrier.Position.ToNumerics(), carrier.Orientation.ToNumerics(), transform);
         }
@@ -209,6 +310,12 @@ internal sealed class BodyRegistry : ITransformWatcher
         link.Carrier = carrier;
         link.OwnsCarrier = host is null;
         link.Trigger = collider.IsTrigger;
+        if (link.Trigger)
+        {
+            // Made as the trigger joins, not at its first overlap in play.
+            link.Overlaps ??= new List<ContactPair>(4);
+        }
+
         link.Rescan = true;
         link.SyncedVersion = transform.Version;
         if (collider is BoxCollider box && spareBoxes.TryPop(out var spare))
@@ -250,6 +357,16 @@ internal sealed class BodyRegistry : ITransformWatcher
         if (link.OwnsCarrier)
         {
             Statics.Add(collider);
+            if (transform.Watcher is BodyLink watching)
+            {
+                // That body can no longer hear its transform move: it stays in every step.
+                watching.Pinned = true;
+                if (watching.Owner is { } owner)
+                {
+                    Stir(owner);
+                }
+            }
+
             transform.Watcher = this;
         }
 
@@ -309,6 +426,8 @@ internal sealed class BodyRegistry : ITransformWatcher
         var host = link.Host;
         if (host is not null)
         {
+            Stir(host);
+            Unwatch(collider.Transform, host.Link);
             host.Link.Attached.Remove(collider);
             MarkMassDirty(host);
         }
@@ -409,6 +528,7 @@ internal sealed class BodyRegistry : ITransformWatcher
                     if (sleeper.Tag is RigidBody body)
                     {
                         body.Link.Waking = true;
+                        Stir(body);
                     }
                 }
             }
@@ -418,6 +538,11 @@ internal sealed class BodyRegistry : ITransformWatcher
     /// <summary>Stops watching a transform once no static collider is left on it.</summary>
     private void Unwatch(Transform transform)
     {
+        if (!ReferenceEquals(transform.Watcher, this))
+        {
+            return;
+        }
+
         foreach (var other in Statics)
         {
             if (ReferenceEquals(other.Transform, transform))

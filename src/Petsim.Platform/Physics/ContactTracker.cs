@@ -20,14 +20,20 @@ internal sealed class ContactTracker
     private const int EndBit = 2;
     private const int TriggerShift = 3;
 
+    /// <summary>
+    /// Room for the touching pairs of a busy scene (the Park holds about a hundred), made with the
+    /// world, so that the first crowded moment of play does not grow the tables mid-frame.
+    /// </summary>
+    private const int ExpectedPairs = 512;
+
     private readonly Runtime runtime;
-    private readonly Dictionary<ulong, int> slots = new();
-    private readonly List<int> touching = new();
-    private readonly List<int> begun = new();
-    private readonly List<int> free = new();
-    private readonly List<ContactPair> ended = new();
+    private readonly Dictionary<ulong, int> slots = new(ExpectedPairs);
+    private readonly List<int> touching = new(ExpectedPairs);
+    private readonly List<int> begun = new(ExpectedPairs / 4);
+    private readonly List<int> free = new(ExpectedPairs / 4);
+    private readonly List<ContactPair> ended = new(ExpectedPairs / 4);
     private readonly Comparison<int> byKey;
-    private Entry[] entries = new Entry[64];
+    private Entry[] entries = new Entry[ExpectedPairs];
     private int used;
     private int stamp;
 

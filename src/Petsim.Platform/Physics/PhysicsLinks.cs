@@ -34,9 +34,23 @@ internal sealed class ColliderLink
     public List<ContactPair>? Overlaps;
 }
 
-/// <summary>What the physics world knows about one rigid body; a copied body starts with none.</summary>
-internal sealed class BodyLink
+/// <summary>
+/// What the physics world knows about one rigid body; a copied body starts with none. It watches the
+/// body's transform (and those of child colliders) while the body rests, so a resting body costs a
+/// step nothing until something moves it.
+/// </summary>
+internal sealed class BodyLink : ITransformWatcher
 {
+    /// <summary>The body and the registry of the world it is in, while it is in one.</summary>
+    public RigidBody? Owner;
+    public BodyRegistry? Registry;
+
+    /// <summary>Asleep and settled: left out of the step's work until stirred (see BodyRegistry.Stepping).</summary>
+    public bool Resting;
+
+    /// <summary>A transform of this body is watched by someone else, so it cannot hear its moves and never rests.</summary>
+    public bool Pinned;
+
     public readonly List<Collider> Attached = new();
     public bool Pending;
     public JRigidBody? Body;
@@ -68,4 +82,13 @@ internal sealed class BodyLink
 
     /// <summary>Bodies of one group (a ragdoll's bones and its character) never touch each other; 0 is no group.</summary>
     public int Group;
+
+    public void Changed(Transform transform)
+    {
+        // A body that follows its transform lazily catches up when driven or given a collider.
+        if (Resting && Owner is { FollowsLazily: false } owner)
+        {
+            Registry!.Stir(owner);
+        }
+    }
 }

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<SpringJoint> joints = new();
     private readonly World.WorldStep afterSolve;
     private int substepsDone;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private float lastDt;
 
     private PhysicsWorld(Scene scene)
     {
@@ -48,7 +50,20 @@ public sealed class PhysicsWorld : IDisposable
     public Scene Scene { get; }
 
     /// <summary>Applied to every dynamic body that uses gravity (Jitter's own gravity stays off).</summary>
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            if (gravity != value)
+            {
+                gravity = value;
+
+                // Resting bodies sleep under the old pull; the new one may wake them.
+                registry.StirAll();
+            }
+        }
+    }
 
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -111,6 +126,13 @@ public sealed class PhysicsWorld : IDisposable
         var timings = Scene.Runtime.Timings;
         timings?.Lap("physics: before");
         Flush();
+        if (dt != lastDt)
+        {
+            // What a resting body sleeps under is a speed change per step.
+            lastDt = dt;
+            registry.StirAll();
+        }
+
         PoseSync.FromTransforms(registry);
         timings?.Lap("physics: flush and poses in");
         foreach (var joint in joints)
@@ -118,9 +140,11 @@ public sealed class PhysicsWorld : IDisposable
             joint.Apply();
         }
 
-        foreach (var body in registry.Bodies)
+        registry.StirAwake();
+        var stepping = registry.Stepping;
+        for (var i = 0; i < stepping.Count; i++)
         {
-            body.BeforeStep(dt, Gravity);
+            stepping[i].BeforeStep(dt, gravity);
         }
 
         contacts.BeginStep();
@@ -128,12 +152,14 @@ public sealed class PhysicsWorld : IDisposable
         timings?.Lap("physics: forces");
         jitter.Step(dt, multiThread: false);
         timings?.Lap("physics: Jitter step");
-        foreach (var body in registry.Bodies)
+        registry.StirAwake();
+        for (var i = 0; i < stepping.Count; i++)
         {
-            body.AfterStep();
+            stepping[i].AfterStep();
         }
 
         PoseSync.ToTransforms(registry);
+        registry.Settle(dt, gravity);
         StepCount++;
         timings?.Lap("physics: poses out");
 

@@ -15,8 +15,10 @@ internal static class PoseSync
 
     public static void FromTransforms(BodyRegistry registry)
     {
-        foreach (var body in registry.Bodies)
+        var bodies = registry.Stepping;
+        for (var i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             if (body.Transform.Version != body.Link.SyncedVersion && !body.FollowsLazily)
             {
                 body.Teleport();
@@ -33,9 +35,9 @@ internal static class PoseSync
             }
         }
 
-        foreach (var body in registry.Bodies)
+        for (var i = 0; i < bodies.Count; i++)
         {
-            foreach (var collider in body.Link.Attached)
+            foreach (var collider in bodies[i].Link.Attached)
             {
                 PlaceAttached(collider);
             }
@@ -104,9 +106,11 @@ internal static class PoseSync
     /// </summary>
     public static void ToTransforms(BodyRegistry registry)
     {
-        var bodies = registry.Bodies;
-        foreach (var body in bodies)
+        // Resting bodies stood still; a parent written here that moves one stirs it into this list.
+        var bodies = registry.Stepping;
+        for (var i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             var b = body.JitterBody!;
             var link = body.Link;
             link.PreviousPosition = link.CurrentPosition;
@@ -133,8 +137,9 @@ internal static class PoseSync
         for (var pass = 0; pass < MaxPasses; pass++)
         {
             var moved = false;
-            foreach (var body in bodies)
+            for (var i = 0; i < bodies.Count; i++)
             {
+                var body = bodies[i];
                 var link = body.Link;
                 if (OwnsPose(body) && body.Transform.Version != link.WrittenVersion)
                 {
@@ -150,8 +155,9 @@ internal static class PoseSync
             }
         }
 
-        foreach (var body in bodies)
+        for (var i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             if (OwnsPose(body))
             {
                 body.Link.SyncedVersion = body.Link.WrittenVersion;
@@ -159,9 +165,9 @@ internal static class PoseSync
         }
 
         // Colliders moved with their bodies; that is not an edit. Static ones stood still.
-        foreach (var body in bodies)
+        for (var i = 0; i < bodies.Count; i++)
         {
-            foreach (var collider in body.Link.Attached)
+            foreach (var collider in bodies[i].Link.Attached)
             {
                 collider.Link.SyncedVersion = collider.Transform.Version;
             }

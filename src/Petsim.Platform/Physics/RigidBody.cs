@@ -64,6 +64,7 @@ public sealed partial class RigidBody : Component
                 return;
             }
 
+            Stir();
             CatchUp();
             isKinematic = value;
             velocity = Vector3.Zero;
@@ -86,6 +87,7 @@ public sealed partial class RigidBody : Component
             if (useGravity != value)
             {
                 useGravity = value;
+                Stir();
 
                 // A body asleep in the air must fall once gravity holds it again.
                 WakeUp();
@@ -105,6 +107,7 @@ public sealed partial class RigidBody : Component
             }
 
             detectCollisions = value;
+            Stir();
 
             // Drop the points the solver already holds, or they would keep pushing; a body asleep
             // on the ground must wake to fall through it.
@@ -125,6 +128,7 @@ public sealed partial class RigidBody : Component
         set
         {
             freezeRotation = value;
+            Stir();
             if (JitterBody is not null)
             {
                 JitterBody.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
@@ -157,6 +161,7 @@ public sealed partial class RigidBody : Component
         set
         {
             velocity = value;
+            Stir();
             if (JitterBody is not null && !isKinematic)
             {
                 JitterBody.Velocity = value.ToJitter();
@@ -176,6 +181,7 @@ public sealed partial class RigidBody : Component
         set
         {
             angularVelocity = value;
+            Stir();
             if (JitterBody is not null && !isKinematic)
             {
                 JitterBody.AngularVelocity = value.ToJitter();
@@ -200,6 +206,7 @@ public sealed partial class RigidBody : Component
     /// <summary>Wakes the body (and what rests on it) for the next step.</summary>
     public void WakeUp()
     {
+        Stir();
         if (JitterBody is { IsActive: false } body)
         {
             body.SetActivationState(true);
@@ -210,6 +217,7 @@ public sealed partial class RigidBody : Component
     /// <summary>Puts the body to sleep at the next step, stopped, until something wakes it.</summary>
     public void Sleep()
     {
+        Stir();
         if (JitterBody is { } body)
         {
             ClearCollected();
@@ -219,6 +227,49 @@ public sealed partial class RigidBody : Component
     }
 
     internal BodyLink Link => link ??= new BodyLink();
+
+    /// <summary>Game code touched the body: a resting body rejoins the step's work.</summary>
+    private void Stir()
+    {
+        if (link is { Resting: true, Registry: { } registry })
+        {
+            registry.Stir(this);
+        }
+    }
+
+    /// <summary>
+    /// Whether the coming steps would do nothing with the body until something stirs it: asleep,
+    /// settled where it is drawn, not driven, and sleeping on under gravity alone (a body that fell
+    /// asleep under a push that has since stopped must be looked at, since the change wakes it).
+    /// </summary>
+    internal bool CanRest(float dt, Vector3 gravity)
+    {
+        var l = Link;
+        var b = l.Body;
+        if (b is null || b.IsActive || l.Pinned || l.Waking || l.Kicked || l.Driven || hasTargetPosition || hasTargetRotation
+            || l.CurrentPosition != l.PreviousPosition || l.CurrentRotation != l.PreviousRotation || l.StepVelocity != Vector3.Zero)
+        {
+            return false;
+        }
+
+        if (FollowsLazily)
+        {
+            return true;
+        }
+
+        if (Transform.Version != l.SyncedVersion)
+        {
+            return false;
+        }
+
+        if (isKinematic)
+        {
+            return true;
+        }
+
+        var load = useGravity ? gravity * dt : Vector3.Zero;
+        return BodySleep.StaysAsleep(load - l.RestingLoad, -l.RestingTurn);
+    }
 
     /// <summary>The Jitter body while in the world.</summary>
     internal JRigidBody? JitterBody => link?.Body;
@@ -239,6 +290,7 @@ public sealed partial class RigidBody : Component
 
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
     {
+        Stir();
         switch (mode)
         {
             case ForceMode.Force: force += value; break;
@@ -263,6 +315,7 @@ public sealed partial class RigidBody : Component
     /// <summary>Torque about a world axis. Acceleration and velocity-change modes ignore the inertia.</summary>
     public void AddTorque(Vector3 value, ForceMode mode = ForceMode.Force)
     {
+        Stir();
         switch (mode)
         {
             case ForceMode.Force: torque += value; break;
@@ -296,12 +349,14 @@ public sealed partial class RigidBody : Component
     /// <summary>Moves a kinematic body to the position during the next step, pushing what is in the way; a dynamic body is placed there.</summary>
     public void MovePosition(Vector3 position)
     {
+        Stir();
         hasTargetPosition = true;
         targetPosition = position;
     }
 
     public void MoveRotation(Quaternion rotation)
     {
+        Stir();
         hasTargetRotation = true;
         targetRotation = Quaternion.Normalize(rotation);
     }
@@ -376,8 +431,22 @@ public sealed partial class RigidBody : Component
             return;
         }
 
-        b.Position = Transform.Position.ToJitter();
-        b.Orientation = Transform.Rotation.ToJitter();
+        // Each of Jitter's setters refits the shapes and drops the body's contacts: call only the
+        // one that changes something (a walk moves a body without turning it), and at least one,
+        // since a teleport wakes the body even onto the spot where it stood.
+        var position = Transform.Position.ToJitter();
+        var rotation = Transform.Rotation.ToJitter();
+        var turned = b.Orientation != rotation;
+        if (b.Position != position || !turned)
+        {
+            b.Position = position;
+        }
+
+        if (turned)
+        {
+            b.Orientation = rotation;
+        }
+
         ResetPose();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Petsim.Platform.Physics;
 
@@ -22,6 +23,9 @@ internal sealed class TriggerScan
     private const int FewAwake = 32;
 
     private readonly List<IDynamicTreeProxy> candidates = new();
+
+    /// <summary>The awake shapes' bounds, read once a scan: every still trigger checks them.</summary>
+    private JBoundingBox[] awakeBoxes = new JBoundingBox[FewAwake];
     private int layersVersion;
 
     public void Collect(World jitter, BodyRegistry registry, LayerMatrix layers, ContactTracker tracker)
@@ -30,6 +34,18 @@ internal sealed class TriggerScan
         var awake = jitter.DynamicTree.Proxies.Active;
         var layersChanged = layersVersion != layers.Version;
         layersVersion = layers.Version;
+
+        // Most still triggers are nowhere near anything awake: one test against the bounds of all
+        // the awake shapes together turns them away.
+        var fewAwake = awake.Length <= FewAwake;
+        var awakeAll = new JBoundingBox(JVector.Zero, JVector.Zero);
+        for (var i = 0; fewAwake && i < awake.Length; i++)
+        {
+            var box = awake[i].WorldBoundingBox;
+            awakeBoxes[i] = box;
+            awakeAll = i == 0 ? box : JBoundingBox.CreateMerged(awakeAll, box);
+        }
+
         for (var t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
@@ -54,7 +70,7 @@ internal sealed class TriggerScan
 
             foreach (var shape in link.Shapes)
             {
-                if (!still || awake.Length > FewAwake)
+                if (!still || !fewAwake)
                 {
                     candidates.Clear();
                     jitter.DynamicTree.Query(candidates, shape.WorldBoundingBox);
@@ -73,11 +89,16 @@ internal sealed class TriggerScan
                 }
 
                 var box = shape.WorldBoundingBox;
-                foreach (var proxy in awake)
+                if (awake.Length == 0 || JBoundingBox.Disjoint(box, awakeAll))
                 {
-                    if (!Jitter2.LinearMath.JBoundingBox.Disjoint(box, proxy.WorldBoundingBox))
+                    continue;
+                }
+
+                for (var i = 0; i < awake.Length; i++)
+                {
+                    if (!JBoundingBox.Disjoint(box, awakeBoxes[i]))
                     {
-                        Consider(layers, trigger, shape, proxy, overlaps, tracker);
+                        Consider(layers, trigger, shape, awake[i], overlaps, tracker);
                     }
                 }
             }

@@ -58,6 +58,10 @@ public sealed class SqliteStore : IKeyValueStore
         cache = new ValueCache(log, "Save store");
         behind = new WriteBehind(WriteBatch, () => File.Exists(this.path), () => writer?.LastError ?? "no connection");
         Open();
+        if (writer is not null)
+        {
+            behind.Start();
+        }
     }
 
     /// <summary>The full path of the save file.</summary>

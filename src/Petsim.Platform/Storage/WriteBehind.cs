@@ -55,13 +55,32 @@ internal sealed class WriteBehind : IDisposable
         lock (gate)
         {
             waiting.Add((key, value));
-            if (thread is null)
-            {
-                thread = new Thread(Run) { IsBackground = true, Name = "Save writer" };
-                thread.Start();
-            }
-
+            StartThread();
             Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>
+    /// Starts the thread ahead of the first write (the store does it as it opens): starting a thread
+    /// costs a fraction of a millisecond, which the frame that first saves should not pay.
+    /// </summary>
+    public void Start()
+    {
+        lock (gate)
+        {
+            if (!stopping)
+            {
+                StartThread();
+            }
+        }
+    }
+
+    private void StartThread()
+    {
+        if (thread is null)
+        {
+            thread = new Thread(Run) { IsBackground = true, Name = "Save writer" };
+            thread.Start();
         }
     }
 

@@ -76,6 +76,49 @@ public class RoutineStepsTests
     }
 
     [Fact]
+    public void The_first_routine_of_a_component_allocates_nothing_and_stopping_all_ends_each()
+    {
+        using var world = new TestWorld();
+        var hosts = Enumerable.Range(0, 8).Select(i => world.Scene.CreateObject("Host" + i).AddComponent<Host>()).ToArray();
+        var frames = new List<long>(64);
+        Note Start(Host host)
+        {
+            var body = RoutineSteps.Rent<Note>();
+            body.Runtime = world.Runtime;
+            body.Wait = Wait.Seconds(10f);
+            body.Frames = frames;
+            host.StartRoutine(body);
+            return body;
+        }
+
+        // Warm the pools and the paths on one host; every other host starts its first routine measured.
+        for (var i = 0; i < hosts.Length; i++)
+        {
+            Start(hosts[0]);
+        }
+
+        hosts[0].StopAllRoutines();
+        world.Frames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < hosts.Length; i++)
+        {
+            Start(hosts[i]);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Three on one host: stopping all ends each of them and no other host's.
+        Start(hosts[1]);
+        Start(hosts[1]);
+        Assert.Equal(3, world.Scene.Routines.Count - (hosts.Length - 2));
+        hosts[1].StopAllRoutines();
+        Assert.Null(hosts[1].lastRoutine);
+        world.Frames(1);
+        Assert.Equal(hosts.Length - 2, world.Scene.Routines.Count);
+    }
+
+    [Fact]
     public void Starting_steps_routines_again_and_again_allocates_nothing()
     {
         using var world = new TestWorld();

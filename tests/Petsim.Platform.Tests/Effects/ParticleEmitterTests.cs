@@ -150,6 +150,36 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
+    public void An_effect_built_hidden_and_first_shown_in_play_allocates_nothing_as_it_shows()
+    {
+        var (runtime, scene) = World();
+        using var _ = runtime;
+        SceneObject Hidden()
+        {
+            var holder = scene.CreateObject("Party");
+            holder.SetActive(false);
+            var emitter = holder.AddComponent<ParticleEmitter>();
+            (emitter.Burst, emitter.Capacity, emitter.Lifetime) = (40, 200, 0.5f);
+            return holder;
+        }
+
+        // The first one warms the paths that showing anything takes; the second is the measure.
+        var warm = Hidden();
+        var party = Hidden();
+        Frames(runtime, 2);
+        warm.SetActive(true);
+        Frames(runtime, 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        party.SetActive(true);
+        Frames(runtime, 2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, party.GetComponent<ParticleEmitter>()!.AliveCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_copy_plays_its_own_particles_and_leaves_the_original_alone()
     {
         var (runtime, scene) = World();
