@@ -166,13 +166,13 @@ public sealed class ParticleEmitterTests
         // The first one warms the paths that showing anything takes; the second is the measure.
         var warm = Hidden();
         var party = Hidden();
-        Frames(runtime, 2);
+        runtime.Frames(2);
         warm.SetActive(true);
-        Frames(runtime, 2);
+        runtime.Frames(2);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         party.SetActive(true);
-        Frames(runtime, 2);
+        runtime.Frames(2);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(40, party.GetComponent<ParticleEmitter>()!.AliveCount);
