@@ -1,6 +1,7 @@
 using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Scenes.OwnerHouse;
 using Petsim.Content.Scenes.OwnerHouse.Missions;
+using Petsim.Content.Scenes.OwnerHouse.Props;
 using Petsim.Platform.Scenes;
 
 namespace Petsim.Content.Scenes;
@@ -21,6 +22,7 @@ internal static class OwnerHouseScene
         FreeRoamSpawn = HouseLayout.FreeRoamSpawn,
         FreeRoamYaw = HouseLayout.FreeRoamYaw,
         Missions = OwnerHouseMissionTable.Levels,
+        Props = HouseInteractives.Hooks,
         FreeRoamObjective = "Welcome home! Sniff round every room, splash in the paddling pool and see what the garden hides.",
         LoadingTip = "Tip: the roof is off! Turn the camera to look into every room.",
         MusicVolume = 0.4f,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Scenes.OwnerHouse;
 using Petsim.Content.Scenes.OwnerHouse.Missions;
+using Petsim.Content.Scenes.OwnerHouse.Props;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
 using Petsim.Platform;
@@ -47,6 +48,16 @@ public sealed class OwnerHouseDataTests
     {
         using var run = new HouseRun(level: null);
         var world = PhysicsWorld.Of(run.Scene);
+
+        // What a prop stands on is under its own colliders: those are taken out of the way first.
+        var own = new List<Collider>();
+        foreach (var holder in new[] { HouseInteractives.RootPath, HouseInteractives.FreeRoamPath })
+        {
+            run.Scene.Find(holder)!.GetComponentsInChildren(own);
+            own.ForEach(c => c.Enabled = false);
+        }
+
+        run.Harness.Frames();
         var floating = new List<string>();
         foreach (var prop in OwnerHouseProps.Always.Concat(OwnerHouseProps.FreeRoam))
         {

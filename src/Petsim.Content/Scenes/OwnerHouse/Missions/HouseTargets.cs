@@ -155,6 +155,13 @@ internal static class HouseTargets
         touch.Radius = 0.1f;
         spark.SetActive(false);
 
+        // The house's machine turns the spark on with everything else it switches on.
+        var switched = Props.HouseMachines.Of(group.Scene, machine);
+        if (switched != null)
+        {
+            switched.ActivateObjects.Add(spark);
+        }
+
         var beacon = target.AddComponent<TargetBeacon>();
         beacon.Phase = index * 0.9f;
         Mark(beacon, group, target.Name, Palette.Teal.Face, MathF.Max(size.X, size.Z) * 0.6f, height, 0.02f);
