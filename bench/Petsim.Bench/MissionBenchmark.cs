@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Petsim.Content;
+using Petsim.Game.State;
 using Petsim.Platform;
 using Petsim.Platform.Diagnostics;
 using Petsim.Platform.Input;
@@ -63,7 +64,11 @@ internal static class MissionBenchmark
         try
         {
             var log = new DebugLog();
-            var store = new CountingStore(new SqliteStore(Path.Combine(folder, "progress.db"), log));
+            var save = new SqliteStore(Path.Combine(folder, "progress.db"), log);
+
+            // The level's replay is for a save whose first mission, with its tour of the controls, was played.
+            save.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
+            var store = new CountingStore(save);
             using var runtime = GameRuntime.Create(store: store, seed: 1, log: log, audio: new DiscardingAudio());
             ReplayPlayer.Install(runtime, replay);
             var timings = breakdown ? new FrameTimings() : null;

@@ -15,6 +15,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["nav"] = NavBenchmark.Run,
     ["physics-scale"] = PhysicsScaleBenchmark.Run,
     ["accessories"] = AccessoryBenchmark.Run,
+    ["people"] = PeopleBenchmark.Run,
     ["menu-rewards"] = MenuRewardsBenchmark.Run,
     ["owner-house"] = OwnerHouseBenchmark.Run,
 };

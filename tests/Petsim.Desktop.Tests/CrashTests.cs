@@ -33,6 +33,13 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         var data = Path.Combine(folder, "data");
         var replay = Path.Combine(RepositoryRoot(), "replays", "park-level0.txt");
 
+        // The level replays are for a save whose first mission (with its tour of the controls) was played.
+        Directory.CreateDirectory(data);
+        using (var save = new SqliteStore(Path.Combine(data, DataFiles.Store), new DebugLog()))
+        {
+            save.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
+        }
+
         // A whole run first: it wins, and it tells how long a run takes on this machine.
         var watch = Stopwatch.StartNew();
         Assert.True(RunUntil(data, replay, 1, TimeSpan.FromMinutes(2)), "the uncut run did not end by itself");

@@ -27,6 +27,13 @@ public sealed class HumanoidClipSet
 
     public required AnimationClip Petting { get; init; }
 
+    /// <summary>Sitting on a seat behind the feet, as on a bench.</summary>
+    public required AnimationClip Sit { get; init; }
+
+    public required AnimationClip SitCheer { get; init; }
+
+    public required AnimationClip Pushup { get; init; }
+
     public required float WalkSpeed { get; init; }
 
     public required float RunSpeed { get; init; }

@@ -7,8 +7,8 @@ namespace Petsim.Content.Animations;
 
 /// <summary>
 /// Builds the clips of a person rig: idle, walk and run with planted feet, and the emotes
-/// (wave, cheer, sad, clap, talk, point, surprised, petting). Whenever the hips dip, the legs are
-/// solved to keep the feet on the ground.
+/// (wave, cheer, sad, clap, talk, point, surprised, petting, sitting, cheering while sitting and
+/// push-ups). Whenever the hips dip, the legs are solved to keep the feet on the ground.
 /// </summary>
 public static class HumanoidClips
 {
@@ -33,6 +33,9 @@ public static class HumanoidClips
             Point = Point(layout),
             Surprised = Surprised(layout),
             Petting = Petting(layout),
+            Sit = Sit(layout, cheering: false),
+            SitCheer = Sit(layout, cheering: true),
+            Pushup = Pushup(layout),
             WalkSpeed = walk.Speed,
             RunSpeed = run.Speed,
         };
@@ -153,6 +156,89 @@ public static class HumanoidClips
         Arms(b, 0f, left: (-15f, -8f, 20f), right: (-45f, 8f, 20f));
         Arms(b, 0.6f, left: (-15f, -8f, 20f), right: (-60f, 8f, 35f));
         return b.Build();
+    }
+
+    /// <summary>
+    /// Sitting on a seat at knee height behind the feet (a bench's sitter keeps the feet where it
+    /// stood and sits back onto the seat): hands on the knees, or waving above the head when cheering.
+    /// </summary>
+    private static AnimationClip Sit(HumanoidLayout l, bool cheering)
+    {
+        var b = new PoseClipBuilder(cheering ? "sit-cheer" : "sit", cheering ? 0.8f : 4f, loop: true);
+        var seat = new Vector3(0f, l.FootHeight + l.LowerLeg + (0.16f * l.UpperLeg) - l.Hips.Y, -0.94f * l.UpperLeg);
+        foreach (var t in cheering ? new[] { 0f } : new[] { 0f, 2f })
+        {
+            b.Key(t, H.Hips, offset: seat);
+            var hip = l.Hips + seat + l.Hip;
+            foreach (var leg in HumanoidBones.Legs)
+            {
+                var (upper, lower) = TwoBoneIk.Solve(new Vector2(hip.Z, hip.Y), new Vector2(0.02f, l.FootHeight), l.UpperLeg, l.LowerLeg, bendForward: true);
+                b.Key(t, leg.Upper, TwoBoneIk.Swing(upper)).Key(t, leg.Lower, TwoBoneIk.Swing(lower - upper)).Key(t, leg.Foot, TwoBoneIk.Swing(-lower));
+            }
+        }
+
+        b.Key(0f, H.Spine, x: -4f);
+        if (cheering)
+        {
+            Arms(b, 0f, left: (-10f, -150f, 15f), right: (-10f, 150f, 15f));
+            Arms(b, 0.4f, left: (-5f, -168f, 5f), right: (-5f, 168f, 5f));
+            b.Key(0f, H.Head, x: -12f).Key(0.4f, H.Head, x: -18f);
+            return b.Build();
+        }
+
+        Arms(b, 0f, left: (-38f, -4f, 42f), right: (-38f, 4f, 42f));
+        b.Key(0f, H.Head).Key(1.3f, H.Head, y: 16f).Key(2.4f, H.Head, x: 6f, y: 4f).Key(3.3f, H.Head, y: -12f);
+        b.Wave(H.Chest, new Vector3(-1.5f, 0f, 0f), 2f);
+        return b.Build();
+    }
+
+    /// <summary>
+    /// Push-ups on the spot: the body a straight plank from the toes (behind the spot) to the
+    /// shoulders, the hands on the ground under them, going down and up again.
+    /// </summary>
+    private static AnimationClip Pushup(HumanoidLayout l)
+    {
+        var b = new PoseClipBuilder("pushup", 1.6f, loop: true);
+        Plank(b, l, 0f, 25f, straightArms: true);
+        Plank(b, l, 0.8f, 11f, straightArms: false);
+        return b.Build();
+    }
+
+    /// <summary>Keys the plank at an angle over the ground, its toes fixed; the arms reach the hands' place of the raised plank.</summary>
+    private static void Plank(PoseClipBuilder b, HumanoidLayout l, float t, float degrees, bool straightArms)
+    {
+        var leg = l.UpperLeg + l.LowerLeg + l.FootHeight;
+        var toShoulder = l.Spine.Y + l.Chest.Y + l.Shoulder.Y;
+        var toes = new Vector2(-0.75f * leg, 0f);
+        var a = degrees * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var hips = toes + (along * (leg + (0.03f * leg)));
+        var shoulder = hips + (along * toShoulder);
+
+        // The hands stay where the raised plank puts them: under its shoulders.
+        var raised = 25f * MathF.PI / 180f;
+        var hand = toes + (new Vector2(MathF.Cos(raised), MathF.Sin(raised)) * (leg * 1.03f + toShoulder));
+        var wrist = new Vector2(hand.X, 0.08f * leg);
+
+        var pitch = 90f - degrees;
+        b.Key(t, H.Hips, x: pitch, offset: new Vector3(0f, hips.Y - l.Hips.Y, hips.X));
+        foreach (var limb in HumanoidBones.Legs)
+        {
+            b.Key(t, limb.Upper).Key(t, limb.Lower).Key(t, limb.Foot, x: -50f);
+        }
+
+        var (upper, lower) = straightArms
+            ? (0f, 0f)
+            : TwoBoneIk.Solve(new Vector2(shoulder.X, shoulder.Y), new Vector2(wrist.X, wrist.Y), l.UpperArm, l.LowerArm, bendForward: false);
+        var toDegrees = 180f / MathF.PI;
+        var upperX = (-upper * toDegrees) - pitch;
+        var elbowX = -(lower - upper) * toDegrees;
+        foreach (var arm in HumanoidBones.Arms)
+        {
+            b.Key(t, arm.Upper, x: upperX, z: arm.Left ? -10f : 10f).Key(t, arm.Lower, x: elbowX);
+        }
+
+        b.Key(t, H.Head, x: -35f);
     }
 
     /// <summary>Keys the hips at a height (fraction of the leg) and solves the legs to keep the feet flat where they stand.</summary>

@@ -7,12 +7,14 @@ namespace Petsim.Content.Animations;
 /// The person controller graph: idle, walk and run blended on "Forward"; each emote bool, while
 /// true, plays its emote from the locomotion state and returns when it turns false. Emotes start
 /// only from locomotion, so two emotes on at once do not fight: the first one holds until it ends.
-/// Sitting and push-up behaviours have no pose of their own yet and keep the idle.
+/// Sitting down and getting down for push-ups take longer than the other emotes to blend in.
 /// </summary>
 public static class PersonAnimatorGraph
 {
     public const float WalkAt = 0.8f;
     public const float RunAt = 1.6f;
+
+    private static readonly HashSet<string> SlowBlends = ["Sitting", "SittingIdle", "CheeringSitting", "Idle2Pushup"];
 
     public static AnimatorController Build(HumanoidClipSet clips)
     {
@@ -29,7 +31,10 @@ public static class PersonAnimatorGraph
             ["Waving"] = clips.Wave,
             ["Cheering"] = clips.Cheer,
             ["Excited"] = clips.Cheer,
-            ["CheeringSitting"] = clips.Cheer,
+            ["CheeringSitting"] = clips.SitCheer,
+            ["Sitting"] = clips.Sit,
+            ["SittingIdle"] = clips.Sit,
+            ["Idle2Pushup"] = clips.Pushup,
             ["Clapping"] = clips.Clap,
             ["Yelling"] = clips.Talk,
             ["Pointing Forward"] = clips.Point,
@@ -44,8 +49,9 @@ public static class PersonAnimatorGraph
             if (poses.TryGetValue(emote, out var clip))
             {
                 var state = c.AddState(emote, clip);
-                locomotion.AddTransition(state).WhenTrue(emote).WithDuration(0.25f);
-                state.AddTransition(locomotion).WhenFalse(emote).WithDuration(0.3f);
+                var blend = SlowBlends.Contains(emote) ? 0.7f : 0.25f;
+                locomotion.AddTransition(state).WhenTrue(emote).WithDuration(blend);
+                state.AddTransition(locomotion).WhenFalse(emote).WithDuration(blend + 0.05f);
             }
         }
 

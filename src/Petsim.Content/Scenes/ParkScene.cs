@@ -1,4 +1,5 @@
 using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Scenes.Chapter.Quests;
 using Petsim.Content.Scenes.Park;
 using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Platform.Scenes;
@@ -23,6 +24,9 @@ internal static class ParkScene
         BuildWorld = BuildWorld,
         FreeRoamSpawn = ParkLayout.FreeRoamSpawn,
         FreeRoamYaw = ParkLayout.FreeRoamSpawnYaw,
+        PlayArea = (new(-ParkLayout.FenceHalf, -1f, -ParkLayout.FenceHalf), new(ParkLayout.FenceHalf, 4f, ParkLayout.FenceHalf)),
+        Bystanders = ParkPeople.All,
+        Quests = [FreeRoamQuests.Hook(ParkQuests.Plan)],
         Missions = ParkMissionTable.Levels,
         FreeRoamObjective = "Explore the park and get into mischief!",
         LoadingTip = "Tip: food keeps your pet's energy up!",

@@ -139,7 +139,14 @@ internal static class ParkInteractionsPlan
     /// <summary>Walks up to a grabbable and shoots the tongue until it holds it.</summary>
     private static IEnumerable<PilotStep> Grab(string what, string path)
     {
-        yield return PilotStep.Approach("up to " + what, t => t.Find(path).Transform.Position, t => t.FlatDistance(t.Find(path).Transform.Position) < 1.35f);
+        // Close enough, or already touching it: the pet's front pushes a crate on before the last steps.
+        Vector3? lay = null;
+        yield return PilotStep.Approach("up to " + what, t => t.Find(path).Transform.Position, t =>
+        {
+            var at = t.Find(path).Transform.Position;
+            lay ??= at;
+            return t.FlatDistance(at) < 1.35f || Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(lay.Value.X, lay.Value.Z)) > 0.05f;
+        });
         yield return new PilotStep("catch " + what + " with the tongue", t =>
         {
             t.Stop();

@@ -43,10 +43,10 @@ internal sealed class MissionRun : IDisposable
     public double Now => harness.Now;
 
     /// <summary>
-    /// Unlocks a Park level as if the one before it had been won; <paramref name="firstMissionPlayed"/>
-    /// marks the installation's first mission as begun, which shortens every mission's opening.
+    /// Unlocks a Park level as if the one before it had been won, on a save where the first mission
+    /// has been played with its tour of the controls (as the level replays expect).
     /// </summary>
-    public static Action<IKeyValueStore> LevelOpened(int level, bool firstMissionPlayed = true) => store =>
+    public static Action<IKeyValueStore> LevelOpened(int level) => store =>
     {
         if (level > 0)
         {
@@ -54,10 +54,7 @@ internal sealed class MissionRun : IDisposable
             store.SetInt(PersistentKeys.PlayerClearLevel, 1);
         }
 
-        if (firstMissionPlayed)
-        {
-            store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
-        }
+        store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
     };
 
     public void Start() => Runtime.Start(BuildIndices.MainMenu);

@@ -54,7 +54,7 @@ public sealed class ParkLevel0EndToEndTests
         }
     }
 
-    /// <summary>Every level from several seeds, on a save where the first mission's tour has been played.</summary>
+    /// <summary>Every level from several seeds, on a save where the tour has been played (the tour's own replay has its own test).</summary>
     public static TheoryData<int, ulong> LevelsAndSeeds
     {
         get
@@ -161,7 +161,7 @@ public sealed class ParkLevel0EndToEndTests
     }
 
     /// <summary>Plays the replay from the main menu to the win dialog and waits for its count-up to end.</summary>
-    private static WinMenuScreen Play(MissionRun run, ReplayScript replay, int level, out double playSeconds)
+    internal static WinMenuScreen Play(MissionRun run, ReplayScript replay, int level, out double playSeconds)
     {
         run.Play(replay);
         run.Start();

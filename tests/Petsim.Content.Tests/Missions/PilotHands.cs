@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Petsim.Platform;
 using Petsim.Platform.Input;
+using Petsim.Platform.Navigation;
 using Petsim.Platform.Rendering;
 using Petsim.Platform.UI;
 
@@ -31,6 +32,9 @@ internal sealed class PilotHands
 
     /// <summary>Clicks still to come.</summary>
     public bool Clicking => clicks.Count > 0;
+
+    /// <summary>The path of the next click to come, if any.</summary>
+    public string? NextClick => clicks.Count > 0 ? clicks.Peek().Path : null;
 
     /// <summary>The path of the last button clicked.</summary>
     public string? LastClicked { get; private set; }
@@ -77,6 +81,9 @@ internal sealed class PilotHands
         LastClicked = path;
         return true;
     }
+
+    /// <summary>The next click waits its gap from now, as a player looks up from the pet first.</summary>
+    public void Rest(double now) => lastClick = now;
 
     /// <summary>Lets go of a button held since the last steering step.</summary>
     public void ReleaseHeld(InputLayer input, double now)
@@ -162,7 +169,23 @@ internal sealed class PilotHands
 
     public static bool Active(Scene scene, string path) => scene.Find(path) is { ActiveInHierarchy: true };
 
+    /// <summary>The next corner of the way round the park's solid things toward the goal.</summary>
+    public static Vector3 Waypoint(ParkMap map, NavPath path, Vector3 at, Vector3 goal)
+    {
+        map.FindPath(at, goal, path);
+        for (var i = 0; i < path.Count; i++)
+        {
+            var corner = path[i];
+            if (Vector2.Distance(new Vector2(corner.X, corner.Z), new Vector2(at.X, at.Z)) > 0.6f)
+            {
+                return corner;
+            }
+        }
+
+        return goal;
+    }
+
     private static float Quantise(float v) => float.Parse(Format(MathF.Round(v * 20f) / 20f), CultureInfo.InvariantCulture);
 
-    private static string Format(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+    public static string Format(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 }

@@ -26,6 +26,8 @@ namespace Petsim.Content.Tests.Missions;
 /// an await before its click, so the replay keeps its timing when a load or a popup comes later.
 /// A crate to smash is butted as the pet walks up to it; the hamper is walked up to
 /// slowly, caught with the tongue, dragged to the blanket and let go once it lies there.
+/// With the tour, it also plays the first mission's tour of the controls on the way: it waits for
+/// each control's ring, reads the tip for a moment and uses the control.
 /// </summary>
 internal sealed class ReplayAutopilot : IInputFeed
 {
@@ -50,17 +52,33 @@ internal sealed class ReplayAutopilot : IInputFeed
     /// <summary>Seconds between two presses of the same button, longer than the head's own locks.</summary>
     private const double PressGap = 1.7;
 
+    /// <summary>Seconds the player reads a tip of the tour before using its control.</summary>
+    private const double TipReading = 0.9;
+
     private readonly int level;
     private readonly ParkMap map;
     private readonly NavPath path = new();
     private readonly PilotHands hands = new();
+    private readonly Queue<TourStep> tour = new();
+    private double tipShownAt = double.NaN;
     private int frame;
     private double lastPress = double.NegativeInfinity;
 
-    public ReplayAutopilot(int level, ParkMap map)
+    public ReplayAutopilot(int level, ParkMap map, bool playTour = false)
     {
         this.level = level;
         this.map = map;
+        if (playTour)
+        {
+            // A drag on the camera area, a little push on the stick, then each button once; the health tip needs nothing.
+            tour.Enqueue(new(Tour + "TouchPadHand", InputNames.HorizontalTouch, 0.4f, 0.3));
+            tour.Enqueue(new(Tour + "JoystickCircle", InputNames.VerticleMove, 0.4f, 0.3));
+            tour.Enqueue(new(Tour + "JumpCircle", InputNames.Jump, float.NaN, 0.15));
+            tour.Enqueue(new(Tour + "AttackCircle", InputNames.Attack, float.NaN, 0.15));
+            tour.Enqueue(new(Tour + "TongueCircle", InputNames.Toungue, float.NaN, 0.15));
+            tour.Enqueue(new(Tour + "HealthBarCircle", null, 0f, 0));
+        }
+
         hands.QueueClick("Canvas/IntroMenu/PlayButton", "Canvas/IntroMenu");
         hands.QueueClick("Canvas/MainMenu/ModesButton", "Canvas/MainMenu");
         hands.QueueClick("Canvas/ModeMenu/MissionsButton", "Canvas/ModeMenu");
@@ -72,6 +90,7 @@ internal sealed class ReplayAutopilot : IInputFeed
     public const string ObjectiveDialog = "MissionCanvas/" + MissionDialogs.ObjectiveDialogName;
     public const string StartButton = ObjectiveDialog + "/Card/StartButton";
     public const string WinDialog = "MissionCanvas/" + MissionDialogs.WinDialogName;
+    public const string Tour = "Canvas/" + Petsim.Content.Scenes.Chapter.Tour.TourControls.RootName + "/";
 
     /// <summary>True once the level's objectives have started.</summary>
     public bool Driving { get; private set; }
@@ -86,6 +105,13 @@ internal sealed class ReplayAutopilot : IInputFeed
         var scene = runtime.ActiveScene;
         if (scene is null || Won)
         {
+            return;
+        }
+
+        // The tour comes between the level's choice and its objective dialog.
+        if (tour.Count > 0 && hands.NextClick == StartButton)
+        {
+            TourStepOn(scene, input, now);
             return;
         }
 
@@ -161,7 +187,7 @@ internal sealed class ReplayAutopilot : IInputFeed
             scale = 0.5f;
         }
 
-        var to = Waypoint(at, target) - at;
+        var to = PilotHands.Waypoint(map, path, at, target) - at;
         to.Y = 0;
         if (to.LengthSquared() < 1e-6f)
         {
@@ -171,6 +197,66 @@ internal sealed class ReplayAutopilot : IInputFeed
         hands.Toward(input, now, camera, to, scale);
     }
 
+    /// <summary>The tour's next step: the ring is awaited, the tip read, the control used and let go.</summary>
+    private void TourStepOn(Scene scene, InputLayer input, double now)
+    {
+        var step = tour.Peek();
+        if (double.IsNaN(tipShownAt))
+        {
+            if (!PilotHands.Active(scene, step.Await))
+            {
+                return;
+            }
+
+            tipShownAt = now;
+            hands.Line(now, "await " + step.Await);
+        }
+
+        if (step.Input is null)
+        {
+            tour.Dequeue();
+            tipShownAt = double.NaN;
+            return;
+        }
+
+        var button = float.IsNaN(step.Value);
+        if (!step.Pressed)
+        {
+            if (now - tipShownAt < TipReading)
+            {
+                return;
+            }
+
+            step.Pressed = true;
+            step.PressedAt = now;
+            hands.Line(now, button ? "press " + step.Input : "axis " + step.Input + " " + PilotHands.Format(step.Value));
+            Use(input, step, on: true);
+            return;
+        }
+
+        if (now - step.PressedAt < step.Hold)
+        {
+            return;
+        }
+
+        hands.Line(now, button ? "release " + step.Input : "axis " + step.Input + " 0");
+        Use(input, step, on: false);
+        tour.Dequeue();
+        tipShownAt = double.NaN;
+    }
+
+    private static void Use(InputLayer input, TourStep step, bool on)
+    {
+        if (float.IsNaN(step.Value))
+        {
+            input.SetDeviceButton(step.Input!, on);
+        }
+        else
+        {
+            input.SetDeviceAxis(step.Input!, on ? step.Value : 0f);
+        }
+    }
+
     /// <summary>Holds a button until the next steering step, at most once every <see cref="PressGap"/> seconds.</summary>
     private void Press(InputLayer input, double now, string button)
     {
@@ -178,22 +264,6 @@ internal sealed class ReplayAutopilot : IInputFeed
         {
             lastPress = now;
         }
-    }
-
-    /// <summary>The next corner of the way round the park's solid things toward the goal.</summary>
-    private Vector3 Waypoint(Vector3 at, Vector3 goal)
-    {
-        map.FindPath(at, goal, path);
-        for (var i = 0; i < path.Count; i++)
-        {
-            var corner = path[i];
-            if (Vector2.Distance(new Vector2(corner.X, corner.Z), new Vector2(at.X, at.Z)) > 0.6f)
-            {
-                return corner;
-            }
-        }
-
-        return goal;
     }
 
     private static InteractionItems? NextObjective(LevelObjectiveManager manager) => manager.Items.FirstOrDefault(o => !o.Complete);
@@ -219,5 +289,21 @@ internal sealed class ReplayAutopilot : IInputFeed
         }
 
         return best;
+    }
+
+    /// <summary>One step of the tour: the ring to wait for and the control to use (a button when <see cref="Value"/> is NaN; none for the health tip).</summary>
+    private sealed class TourStep(string await, string? input, float value, double hold)
+    {
+        public string Await { get; } = await;
+
+        public string? Input { get; } = input;
+
+        public float Value { get; } = value;
+
+        public double Hold { get; } = hold;
+
+        public bool Pressed { get; set; }
+
+        public double PressedAt { get; set; }
     }
 }

@@ -25,6 +25,9 @@ public sealed class VideoUnlockEndToEndTests
     public void A_level_won_by_play_after_a_video_opened_it_stays_open_at_the_next_start()
     {
         store.SetInt(PersistentKeys.TermsShown, 1);
+
+        // The level replays are for a save that has had the tour of the controls.
+        store.SetInt(PersistentKeys.DogPlayerFirstPay, 1);
         using (var menu = Launch(BuildIndices.MainMenu))
         {
             foreach (var path in new[] { "Canvas/IntroMenu/PlayButton", "Canvas/MainMenu/ModesButton", "Canvas/ModeMenu/MissionsButton" })

@@ -1,3 +1,4 @@
+using Petsim.Game.Characters;
 using Petsim.Game.Menus;
 using Petsim.Game.Pet;
 using Petsim.Platform;
@@ -24,6 +25,9 @@ internal sealed class ChapterContext
     /// <summary>Where the pet starts in free roam ("SpawnPoints/FreeRoam").</summary>
     public Transform FreeRoamSpawn { get; internal set; } = null!;
 
+    /// <summary>Where the owner comes in in free roam ("SpawnPoints/Owner"), beside the pet's spawn.</summary>
+    public Transform OwnerSpawn { get; internal set; } = null!;
+
     /// <summary>The orbit camera that follows the pet.</summary>
     public OrbitCamera Camera { get; internal set; } = null!;
 
@@ -38,6 +42,12 @@ internal sealed class ChapterContext
 
     /// <summary>The in-play controls, hidden while a dialog is up.</summary>
     public SceneObject Hud { get; internal set; } = null!;
+
+    /// <summary>The sixteen owners' manager ("Characters"), from the people step on.</summary>
+    public GameCharacterManager Owners { get; internal set; } = null!;
+
+    /// <summary>The plan's bystanders in plan order, from the people step on.</summary>
+    public IReadOnlyList<AgentBehaviourScript> Bystanders { get; internal set; } = [];
 
     /// <summary>The missions' canvas: the score and wallet, the objective panel, popups and dialogs.</summary>
     public MissionHud MissionHud { get; internal set; } = null!;

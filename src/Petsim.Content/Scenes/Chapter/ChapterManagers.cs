@@ -59,6 +59,7 @@ internal static class ChapterManagers
         controller.LevelHolder = chapter.LevelHolder;
         controller.Dogs = [.. chapter.Pets];
         controller.DogModeSpawnPoint = chapter.FreeRoamSpawn;
+        controller.CharacterModeSpawnPoint = chapter.OwnerSpawn;
         controller.FoodObjects = chapter.FoodObjects;
         controller.OnScreenEnemyIndecators = hud.OnScreenPointer;
         controller.OffScreenEnemyIndecators = hud.OffScreenPointer;
@@ -77,7 +78,7 @@ internal static class ChapterManagers
 
         if (chapter.Plan.Missions.Count > 0)
         {
-            MissionLevels.Build(chapter.LevelHolder, controller, hud, chapter.Plan.Missions, canvas);
+            MissionLevels.Build(chapter, controller, canvas);
         }
         else
         {

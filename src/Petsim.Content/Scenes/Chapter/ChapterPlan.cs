@@ -1,4 +1,5 @@
 using System.Numerics;
+using Petsim.Content.Scenes.Chapter.People;
 using Petsim.Platform;
 
 namespace Petsim.Content.Scenes.Chapter;
@@ -57,7 +58,20 @@ internal sealed record ChapterPlan
     /// </summary>
     public IReadOnlyList<Action<ChapterContext>> Overlays { get; init; } = [];
 
-    /// <summary>The owner and the bystanders: after the pets, the camera and the HUD, before the managers.</summary>
+    /// <summary>
+    /// The ground the people walk on and the pet plays in (the inside of the fence or the walls), as
+    /// the corners of a box; the navigation bake keeps to it. Without one the bake spans every static
+    /// collider.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max)? PlayArea { get; init; }
+
+    /// <summary>The chapter's bystanders, built with the owners at the people step of the build.</summary>
+    public IReadOnlyList<BystanderPlan> Bystanders { get; init; } = [];
+
+    /// <summary>
+    /// More of the chapter's people (or what they need): after the kit's owners and the plan's
+    /// bystanders, which come after the pets, the camera and the HUD; before the managers.
+    /// </summary>
     public IReadOnlyList<Action<ChapterContext>> People { get; init; } = [];
 
     /// <summary>Free-roam quests: after the play controller, the scorer and the message service exist.</summary>

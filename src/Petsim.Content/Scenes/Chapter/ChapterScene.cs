@@ -1,4 +1,5 @@
 using System.Numerics;
+using Petsim.Content.Scenes.Chapter.People;
 using Petsim.Content.Ui;
 using Petsim.Platform;
 using Petsim.Platform.Animation;
@@ -21,6 +22,7 @@ internal static class ChapterScene
     public const string PetsName = ChapterPets.HolderName;
     public const string SpawnPointsName = "SpawnPoints";
     public const string FreeRoamSpawnPath = SpawnPointsName + "/FreeRoam";
+    public const string OwnerSpawnPath = SpawnPointsName + "/Owner";
     public const string LevelHolderName = "LevelHolder";
     public const string GameManagerName = ChapterManagers.GameManagerName;
     public const string CameraName = "Main Camera";
@@ -44,11 +46,16 @@ internal static class ChapterScene
         plan.BuildWorld(chapter);
         Run(plan.Props, chapter);
 
-        var spawn = new SceneObject("FreeRoam", scene.CreateObject(SpawnPointsName));
+        var spawns = scene.CreateObject(SpawnPointsName);
+        var spawn = new SceneObject("FreeRoam", spawns);
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, plan.FreeRoamYaw * MathF.PI / 180f);
         spawn.Transform.LocalPosition = plan.FreeRoamSpawn;
         spawn.Transform.LocalRotation = facing;
         chapter.FreeRoamSpawn = spawn.Transform;
+        var ownerSpawn = new SceneObject("Owner", spawns);
+        ownerSpawn.Transform.LocalPosition = ChapterPeople.OwnerBeside(plan.FreeRoamSpawn, plan.FreeRoamYaw);
+        ownerSpawn.Transform.LocalRotation = facing;
+        chapter.OwnerSpawn = ownerSpawn.Transform;
 
         var camera = SceneParts.Camera(scene, plan.FreeRoamSpawn + Vector3.Transform(CameraBehind, facing), plan.FreeRoamSpawn);
         camera.AddComponent<Camera>().Far = plan.CameraFar;
@@ -70,6 +77,7 @@ internal static class ChapterScene
         chapter.Hud = PlayHud.Build(chapter.Canvas);
         chapter.Controls = PetControls.Build(chapter.Canvas, chapter.Hud);
         Run(plan.Overlays, chapter);
+        ChapterPeople.Build(chapter);
         Run(plan.People, chapter);
 
         ChapterManagers.Build(chapter);

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Petsim.Content.Scenes.Chapter.People;
+using Petsim.Content.Scenes.Chapter.Tour;
 using Petsim.Game.Levels;
 using Petsim.Game.Menus;
 using Petsim.Platform;
@@ -8,23 +10,37 @@ namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// The level roots under the level holder, one per mission of the chapter's table, each
-/// inactive with its objective manager, start point, targets and announcer. A level against the
-/// clock carries the timed objective beside the manager (which still opens the level), with a
-/// counter of its own on the missions' canvas and the scene's one time's-up popup.
+/// inactive with its objective manager, the tour of the controls beside it (which the manager runs
+/// on the first mission of an installation), start points for the pet and the owner, the targets
+/// and the announcer. A level against the clock carries the timed objective beside the manager
+/// (which still opens the level), with a counter of its own on the missions' canvas and the
+/// scene's one time's-up popup.
 /// </summary>
 internal static class MissionLevels
 {
+    public const string StartName = "Start";
+    public const string OwnerStartName = "OwnerStart";
+    public const string TargetsName = "Targets";
+
     /// <summary>Screen offset of the target pins: a little above the target's foot.</summary>
     public static readonly Vector3 PointerOffset = new(0f, -36f, 0f);
 
     public static string RootName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 
-    public static List<SceneObject> Build(SceneObject holder, GameManagerScript controller, MissionHud hud, IReadOnlyList<MissionPlan> missions, SceneObject canvas)
+    /// <summary>Where the owner of a level comes in: the plan's point, else beside the pet's start.</summary>
+    public static Vector3 OwnerStart(MissionPlan mission) => mission.OwnerStart ?? ChapterPeople.OwnerBeside(mission.Start, mission.StartYaw);
+
+    /// <param name="canvas">The missions' canvas: the clocks' counters and their popup go there.</param>
+    public static List<SceneObject> Build(ChapterContext chapter, GameManagerScript controller, SceneObject canvas)
     {
+        var missions = chapter.Plan.Missions;
+        var tour = TourControls.Build(chapter.Canvas);
         var roots = new List<SceneObject>(missions.Count);
         for (var i = 0; i < missions.Count; i++)
         {
-            roots.Add(BuildLevel(holder, i, missions[i], controller, hud, canvas));
+            var root = BuildLevel(chapter.LevelHolder, i, missions[i], controller, chapter.MissionHud, canvas);
+            tour.AddTo(root);
+            roots.Add(root);
         }
 
         // After the counters, so that it covers them.
@@ -40,7 +56,7 @@ internal static class MissionLevels
             }
         }
 
-        var chooser = holder.AddComponent<LevelManagerGamePlayScript>();
+        var chooser = chapter.LevelHolder.AddComponent<LevelManagerGamePlayScript>();
         chooser.Levels = roots;
         return roots;
     }
@@ -48,11 +64,15 @@ internal static class MissionLevels
     private static SceneObject BuildLevel(SceneObject holder, int index, MissionPlan mission, GameManagerScript controller, MissionHud hud, SceneObject canvas)
     {
         var root = new SceneObject(RootName(index), holder);
-        var start = new SceneObject("Start", root);
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, mission.StartYaw * MathF.PI / 180f);
+        var start = new SceneObject(StartName, root);
         start.Transform.Position = mission.Start;
-        start.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, mission.StartYaw * MathF.PI / 180f);
+        start.Transform.Rotation = facing;
+        var ownerStart = new SceneObject(OwnerStartName, root);
+        ownerStart.Transform.Position = OwnerStart(mission);
+        ownerStart.Transform.Rotation = facing;
 
-        var targets = new SceneObject("Targets", root);
+        var targets = new SceneObject(TargetsName, root);
         var items = new InteractionItems[mission.Objectives.Count];
         for (var o = 0; o < mission.Objectives.Count; o++)
         {
@@ -82,6 +102,7 @@ internal static class MissionLevels
         manager.Items = mission.Timed ? [] : items;
         manager.ObjectOffset = PointerOffset;
         manager.PlayerDogPoint = start;
+        manager.CharacterSpawnPoint = ownerStart;
         manager.OnScreenTargetIndecators = hud.OnScreenPointer;
         manager.OffScreenTargetIndecators = hud.OffScreenPointer;
         manager.parentOfIndicators = hud.Pointers;
@@ -118,6 +139,7 @@ internal static class MissionLevels
         timed.TimeinSeconds = mission.ClockSeconds;
         timed.ObjectOffset = PointerOffset;
         timed.PlayerDogPoint = manager.PlayerDogPoint;
+        timed.CharacterSpawnPoint = manager.CharacterSpawnPoint;
         timed.CounterText = counter;
         timed.OnScreenTargetIndecators = hud.OnScreenPointer;
         timed.OffScreenTargetIndecators = hud.OffScreenPointer;

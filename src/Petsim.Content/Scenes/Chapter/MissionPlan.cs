@@ -38,4 +38,7 @@ internal sealed record MissionPlan(
     int ClockSeconds = 0)
 {
     public bool Timed => ClockSeconds > 0;
+
+    /// <summary>Where the owner comes in; beside the pet's start when not given.</summary>
+    public Vector3? OwnerStart { get; init; }
 }

@@ -6,8 +6,8 @@ namespace Petsim.Content.Scenes.Chapter;
 
 /// <summary>
 /// Stands in for the levels of a chapter whose missions are not built yet: a level chosen on the
-/// level panel brings the pet in at the free-roam point and says the missions are on their way,
-/// so the chapter plays as free roam instead of leaving the player with no pet.
+/// level panel brings the pet (and the owner) in at the free-roam points and says the missions are
+/// on their way, so the chapter plays as free roam instead of leaving the player with no pet.
 /// </summary>
 internal sealed class MissionsComingSoon : Component
 {
@@ -43,6 +43,12 @@ internal sealed class MissionsComingSoon : Component
         pet.Transform.Position = Controller.DogModeSpawnPoint.Position;
         pet.Transform.Rotation = Controller.DogModeSpawnPoint.Rotation;
         pet.SetActive(true);
+        var owners = GameCharacterManager._instance;
+        if (Exists(owners) && Controller.CharacterModeSpawnPoint != null)
+        {
+            owners.SetCharacter(Controller.CharacterModeSpawnPoint, pet.Transform);
+        }
+
         Controller.SetLevelObjectiveDialogs(Message);
         Controller.ModeObjectiveDialog.SetActive(true);
         Controller.ObjectiveButton.SetActive(true);

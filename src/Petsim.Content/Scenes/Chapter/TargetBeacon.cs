@@ -148,55 +148,6 @@ internal sealed class TargetBeacon : Component
             scorer.SetItem(ItemName, Points, Transform);
         }
 
-        if (Reaction == TargetReaction.Knock)
-        {
-            KnockOver();
-            return;
-        }
-
-        if (Visual == null)
-        {
-            return;
-        }
-
-        switch (Reaction)
-        {
-            case TargetReaction.Pop:
-                StartRoutine(Swell(Visual.Transform));
-                break;
-            case TargetReaction.Vanish:
-                StartRoutine(Burst(Visual));
-                break;
-        }
-    }
-
-    /// <summary>The bump alone rarely tips a bin: push it on along the way it started to move, high up.</summary>
-    private void KnockOver()
-    {
-        var body = GetComponent<RigidBody>();
-        if (body == null)
-        {
-            return;
-        }
-
-        var way = new Vector3(body.Velocity.X, 0f, body.Velocity.Z);
-        way = way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Transform.Forward;
-        var push = (way * Knock.X) + new Vector3(0f, Knock.Y, 0f);
-        body.AddForceAtPosition(push, Transform.Position + new Vector3(0f, Knock.Z, 0f), ForceMode.Impulse);
-    }
-
-    private static IEnumerator<Wait> Swell(Transform visual)
-    {
-        var rest = visual.LocalScale;
-        Tweener.Scale(visual, rest * 1.35f, 0.15f);
-        yield return Wait.Seconds(0.15f);
-        Tweener.Scale(visual, rest, 0.35f);
-    }
-
-    private static IEnumerator<Wait> Burst(SceneObject visual)
-    {
-        Tweener.Scale(visual.Transform, visual.Transform.LocalScale * 1.4f, 0.08f);
-        yield return Wait.Seconds(0.08f);
-        visual.SetActive(false);
+        TargetReactions.Play(this, Reaction, Visual, Knock);
     }
 }

@@ -61,6 +61,40 @@ internal static class ParkTargets
 
     public static SceneObject Build(SceneObject group, TargetKind kind, Vector3 at, int index)
     {
+        var (target, look) = Shape(group, kind, at, index);
+        var beacon = target.AddComponent<TargetBeacon>();
+        beacon.Phase = index * 0.9f;
+        beacon.Visual = look.Visual;
+        beacon.ItemName = look.Item;
+        beacon.Points = look.Points;
+        beacon.HitSound = SoundLibrary.Get(look.Sound);
+        beacon.Reaction = look.Reaction;
+        if (look.Knock is { } knock)
+        {
+            beacon.Knock = knock;
+        }
+
+        var (color, ringRadius, gemHeight) = kind switch
+        {
+            TargetKind.FlowerPatch => (Palette.Pink.Face, MissionMeshes.PatchRadius + 0.25f, 1.5f),
+            TargetKind.Puddle => (Palette.Blue.Face, MissionMeshes.PuddleRadius + 0.3f, 1.4f),
+            TargetKind.TrashBin => (Palette.Orange.Face, 0.75f, 1.9f),
+            TargetKind.BeachBall => (Palette.Red.Face, 0.7f, 1.5f),
+            TargetKind.Balloon => (Palette.Purple.Face, 0.8f, 2.1f),
+            TargetKind.Crate => (Palette.Orange.Face, 0.8f, 1.5f),
+            TargetKind.Hamper => (Palette.Green.Face, 0.8f, 1.6f),
+            _ => (Palette.Gold, FountainReach - 0.3f, 4.8f),
+        };
+        Mark(beacon, group, target.Name, color, ringRadius, gemHeight);
+        return target;
+    }
+
+    /// <summary>
+    /// The object that takes the hit with its collider and its look, without a mission's marks and
+    /// scoring: what a target of this kind is, wherever it is used.
+    /// </summary>
+    public static (SceneObject Target, TargetLook Look) Shape(SceneObject group, TargetKind kind, Vector3 at, int index)
+    {
         var name = kind + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (kind == TargetKind.Crate)
         {
@@ -76,42 +110,26 @@ internal static class ParkTargets
         target.Transform.Position = at;
         target.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, index * 1.3f);
         target.AddComponent<AudioSource>();
-        var beacon = target.AddComponent<TargetBeacon>();
-        beacon.Phase = index * 0.9f;
 
         switch (kind)
         {
             case TargetKind.FlowerPatch:
                 Trigger(target, new Vector3(2f * MissionMeshes.PatchRadius, 1.2f, 2f * MissionMeshes.PatchRadius));
-                beacon.Visual = Visual(target, MissionMeshes.Patch, Color.White);
-                Mark(beacon, group, name, Palette.Pink.Face, MissionMeshes.PatchRadius + 0.25f, 1.5f);
-                Score(beacon, "Flowers", 10, SoundNames.Popup, TargetReaction.Pop);
-                break;
+                return (target, new TargetLook(Visual(target, MissionMeshes.Patch, Color.White), "Flowers", 10, SoundNames.Popup, TargetReaction.Pop));
             case TargetKind.Puddle:
                 Trigger(target, new Vector3(2f * MissionMeshes.PuddleRadius, 0.8f, 2f * MissionMeshes.PuddleRadius));
-                beacon.Visual = Visual(target, MissionMeshes.PuddleSurface, Color.White, castShadows: false);
-                Mark(beacon, group, name, Palette.Blue.Face, MissionMeshes.PuddleRadius + 0.3f, 1.4f);
-                Score(beacon, "Splash", 10, SoundNames.Splash, TargetReaction.Pop);
-                break;
+                return (target, new TargetLook(Visual(target, MissionMeshes.PuddleSurface, Color.White, castShadows: false), "Splash", 10, SoundNames.Splash, TargetReaction.Pop));
             case TargetKind.TrashBin:
                 Body(target, 2.5f, 0.4f);
                 var box = target.AddComponent<BoxCollider>();
                 box.Size = new Vector3(2f * MissionMeshes.BinRadius, MissionMeshes.BinHeight, 2f * MissionMeshes.BinRadius);
                 box.Center = new Vector3(0f, MissionMeshes.BinHeight * 0.5f, 0f);
-                beacon.Visual = Visual(target, MissionMeshes.TippingBin, Color.White);
-                Mark(beacon, group, name, Palette.Orange.Face, 0.75f, 1.9f);
-                Score(beacon, "Bin", 15, SoundNames.Crash, TargetReaction.Knock);
-                beacon.Knock = new Vector3(5f, 0.5f, MissionMeshes.BinHeight);
-                break;
+                return (target, new TargetLook(Visual(target, MissionMeshes.TippingBin, Color.White), "Bin", 15, SoundNames.Crash, TargetReaction.Knock, new Vector3(5f, 0.5f, MissionMeshes.BinHeight)));
             case TargetKind.BeachBall:
                 target.Transform.Position = at + new Vector3(0f, MissionMeshes.BallRadius, 0f);
                 Body(target, 0.5f, 0.5f);
                 target.AddComponent<SphereCollider>().Radius = MissionMeshes.BallRadius;
-                beacon.Visual = Visual(target, MissionMeshes.Ball, Color.White);
-                Mark(beacon, group, name, Palette.Red.Face, 0.7f, 1.5f);
-                Score(beacon, "Ball", 15, SoundNames.Hit2, TargetReaction.Knock);
-                beacon.Knock = new Vector3(2.5f, 2f, 0f);
-                break;
+                return (target, new TargetLook(Visual(target, MissionMeshes.Ball, Color.White), "Ball", 15, SoundNames.Hit2, TargetReaction.Knock, new Vector3(2.5f, 2f, 0f)));
             case TargetKind.Balloon:
                 var reach = target.AddComponent<SphereCollider>();
                 reach.IsTrigger = true;
@@ -122,40 +140,29 @@ internal static class ParkTargets
                 var tether = Visual(balloon, MissionMeshes.BalloonString, Color.White, castShadows: false);
                 tether.Name = "String";
                 tether.Transform.LocalPosition = new Vector3(0f, -1.05f, 0f);
-                beacon.Visual = balloon;
-                Mark(beacon, group, name, Palette.Purple.Face, 0.8f, 2.1f);
-                Score(beacon, "Balloon", 10, SoundNames.Hit1, TargetReaction.Vanish);
-                break;
-            case TargetKind.Fountain:
+                return (target, new TargetLook(balloon, "Balloon", 10, SoundNames.Hit1, TargetReaction.Vanish));
+            default:
                 var visit = target.AddComponent<SphereCollider>();
                 visit.IsTrigger = true;
                 visit.Radius = FountainReach;
                 visit.Center = new Vector3(0f, 0.5f, 0f);
-                Mark(beacon, group, name, Palette.Gold, FountainReach - 0.3f, 4.8f);
-                Score(beacon, "Fountain", 25, SoundNames.Splash, TargetReaction.None);
-                break;
+                return (target, new TargetLook(null, "Fountain", 25, SoundNames.Splash, TargetReaction.None));
         }
-
-        return target;
     }
 
     /// <summary>A kiosk crate that breaks on a butt or on the tongue's letting go; its pieces are its own reaction.</summary>
-    private static SceneObject Crate(SceneObject group, string name, Vector3 at, int index)
+    private static (SceneObject, TargetLook) Crate(SceneObject group, string name, Vector3 at, int index)
     {
         var crate = Breakables.Single(group, name, new Placement(at, index * 23f), InteractiveMeshes.WoodCrate, new SingleBreak { Coins = 0 }).SceneObject;
         crate.AddComponent<AudioSource>();
-        var beacon = crate.AddComponent<TargetBeacon>();
-        beacon.Phase = index * 0.9f;
-        Mark(beacon, group, name, Palette.Orange.Face, 0.8f, 1.5f);
-        Score(beacon, "Crate", 20, SoundNames.Crash, TargetReaction.None);
-        return crate;
+        return (crate, new TargetLook(null, "Crate", 20, SoundNames.Crash, TargetReaction.None));
     }
 
     /// <summary>
     /// The hamper the pet drags to the blanket, and (with the first) the blanket's goal zone, tagged
     /// for the hamper's hit handler, with a ring round it so the player sees where to bring it.
     /// </summary>
-    private static SceneObject Hamper(SceneObject group, string name, Vector3 at, int index)
+    private static (SceneObject, TargetLook) Hamper(SceneObject group, string name, Vector3 at, int index)
     {
         if (index == 0)
         {
@@ -167,11 +174,7 @@ internal static class ParkTargets
 
         var hamper = Grabbables.Box(group, name, new Placement(at, 40f), InteractiveMeshes.PicnicHamper, 6f);
         hamper.AddComponent<AudioSource>();
-        var beacon = hamper.AddComponent<TargetBeacon>();
-        beacon.Phase = index * 0.9f;
-        Mark(beacon, group, name, Palette.Green.Face, 0.8f, 1.6f);
-        Score(beacon, "Hamper", 40, SoundNames.Fanfare, TargetReaction.None);
-        return hamper;
+        return (hamper, new TargetLook(null, "Hamper", 40, SoundNames.Fanfare, TargetReaction.None));
     }
 
     private static void Trigger(SceneObject target, Vector3 size)
@@ -223,12 +226,7 @@ internal static class ParkTargets
         renderer.Material = new Material(color) { Unlit = true };
         renderer.CastShadows = false;
     }
-
-    private static void Score(TargetBeacon beacon, string item, int points, string sound, TargetReaction reaction)
-    {
-        beacon.ItemName = item;
-        beacon.Points = points;
-        beacon.HitSound = SoundLibrary.Get(sound);
-        beacon.Reaction = reaction;
-    }
 }
+
+/// <summary>What a target looks like and how it shows it was reached: its visual, the item meter's name and points, its sound and reaction.</summary>
+internal sealed record TargetLook(SceneObject? Visual, string Item, int Points, string Sound, TargetReaction Reaction, Vector3? Knock = null);
