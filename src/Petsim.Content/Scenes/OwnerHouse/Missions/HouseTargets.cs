@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Scenes.Chapter.People;
 using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Content.Sounds;
 using Petsim.Content.Ui;
@@ -169,11 +170,16 @@ internal static class HouseTargets
         return target;
     }
 
-    /// <summary>A guest of the party, with the gem over its head.</summary>
+    /// <summary>
+    /// A guest of the party: the scene's own bystander of that spot (one of the chapter's people,
+    /// so the party mission knocks over the very people who are at the party), with the gem over its
+    /// head. The ring and the gem wait with the level; the bystander goes on living its life outside it.
+    /// </summary>
     private static SceneObject Guest(SceneObject group, Vector3 at, int index)
     {
         var spot = OwnerHousePeople.PartyGuests[index];
-        var person = PartyGuest.Build(group, spot, at);
+        var person = group.Scene.Find(ChapterPeople.BystandersName + "/" + OwnerHousePeople.ObjectName(spot))
+            ?? throw new InvalidOperationException($"The party mission needs the bystander {OwnerHousePeople.ObjectName(spot)} ({spot.Name}), which the scene has not built.");
         var beacon = person.AddComponent<TargetBeacon>();
         beacon.Phase = index * 0.9f;
         var height = 2.2f * OwnerHousePeople.Entry(spot).Look.Scale;

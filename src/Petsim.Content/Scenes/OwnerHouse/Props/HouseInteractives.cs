@@ -49,6 +49,10 @@ internal static class HouseInteractives
         {
             Place(chapter, freeRoam, prop);
         }
+
+        // The house cat prowls round the swing tree in every mode; the tongue can catch it.
+        var cat = OwnerHousePeople.Cat;
+        WanderingAnimals.Build(always, cat.Roster, new Placement(cat.At, cat.Yaw), 3.5f);
     }
 
     private static void Place(ChapterContext chapter, SceneObject parent, PropPlacement prop)
@@ -90,7 +94,11 @@ internal static class HouseInteractives
                 Grabbables.Box(parent, prop.Name, at, HousePropMeshes.PlumpCushion, 0.4f);
                 break;
             case HouseProp.ToyBall:
-                Grabbables.Ball(parent, prop.Name, at, HouseTargetMeshes.ToyBall, HouseTargetMeshes.BallRadius, 0.4f);
+                // A trigger a little larger than the ball: the pet running into it is what a quest counts.
+                var ball = Grabbables.Ball(parent, prop.Name, at, HouseTargetMeshes.ToyBall, HouseTargetMeshes.BallRadius, 0.4f);
+                var reach = ball.AddComponent<Petsim.Platform.Physics.SphereCollider>();
+                reach.IsTrigger = true;
+                reach.Radius = HouseTargetMeshes.BallRadius + 0.15f;
                 break;
             case HouseProp.DogBowl:
                 FoodStations.Build(chapter, parent, prop.Name, at, HousePropMeshes.Bowl);
