@@ -100,6 +100,8 @@ internal static class HouseTargets
                 target.Tag = GrabTag;
                 Body(target, 0.15f, 1f);
                 Solid(target, HouseTargetMeshes.SockSize);
+                SockHandle(target);
+                Chapter.Interactives.TongueToy.Add(target, toss: false);
                 beacon.Visual = Visual(target, HouseTargetMeshes.OddSock);
                 Mark(beacon, group, name, Palette.Blue.Face, 0.4f, 1.1f, 0f);
                 Score(beacon, "Sock", 20, SoundNames.Popup, TargetReaction.Pop);
@@ -122,6 +124,8 @@ internal static class HouseTargets
                 target.Tag = GrabTag;
                 Body(target, 0.4f, 0.3f);
                 Solid(target, new Vector3(2f * HouseTargetMeshes.PlateRadius, HouseTargetMeshes.PlateThickness, 2f * HouseTargetMeshes.PlateRadius));
+                PlateHandle(target);
+                Chapter.Interactives.TongueToy.Add(target, toss: false);
                 beacon.Visual = Visual(target, HouseTargetMeshes.BestPlate);
                 Mark(beacon, group, name, Palette.Purple.Face, 0.3f, 0.9f, 0f);
                 Score(beacon, "Plate", 25, SoundNames.Crash, TargetReaction.Vanish);
@@ -130,6 +134,38 @@ internal static class HouseTargets
 
         return target;
     }
+
+    /// <summary>
+    /// The tongue's reach passes a little over the floor: a sock lying flat gets a trigger of its own
+    /// (tagged like the sock) rising to where the reach sweeps, a little wider than the sock, so the
+    /// tongue catches it, and a sock dragged up against the basket's wall is in the basket.
+    /// </summary>
+    public static void SockHandle(SceneObject sock)
+    {
+        var size = HouseTargetMeshes.SockSize;
+        var box = sock.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(size.X + 0.2f, SockHandleHeight, size.Z + 0.2f);
+        box.Center = new Vector3(0f, SockHandleHeight * 0.5f, 0f);
+    }
+
+    /// <summary>
+    /// A plate on the worktop is above a small pet's reach: its trigger hangs down over the front of
+    /// the counter to the height the reach sweeps, as if the pet caught the plate's rim.
+    /// </summary>
+    public static void PlateHandle(SceneObject plate)
+    {
+        var drop = KitchenModels.CounterHeight - PlateHandleBottom;
+        var box = plate.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1f, drop + 0.1f, 1f);
+        box.Center = new Vector3(0f, (0.1f - drop) * 0.5f, 0f);
+    }
+
+    /// <summary>Height of a sock's handle, and the lowest point of a plate's above the floor: the tongue's reach sweeps between them.</summary>
+    public const float SockHandleHeight = 0.45f;
+
+    public const float PlateHandleBottom = 0.42f;
 
     /// <summary>A switch volume round a machine of the house, with its spark waiting inside.</summary>
     private static SceneObject Machine(SceneObject group, HouseMachine machine, Vector3 at, int index)

@@ -88,7 +88,7 @@ internal static class HouseInteractives
                 HouseMachines.Build(chapter.Scene, HouseMachine.Fan);
                 break;
             case HouseProp.Sock:
-                Grabbables.Box(parent, prop.Name, at, HouseTargetMeshes.OddSock, 0.15f);
+                HouseTargets.SockHandle(Grabbables.Box(parent, prop.Name, at, HouseTargetMeshes.OddSock, 0.15f));
                 break;
             case HouseProp.Cushion:
                 Grabbables.Box(parent, prop.Name, at, HousePropMeshes.PlumpCushion, 0.4f);
