@@ -182,6 +182,31 @@ public sealed class OwnerHouseInteractiveTests
         Assert.Equal(1, store.GetInt(PersistentKeys.QuestProgress(OwnerHouseQuests.QuestStoreString)[vases]));
     }
 
+    /// <summary>Every pet, the smallest dog and cat too, reaches the owner's chest with its tongue from a step away.</summary>
+    [Theory]
+    [MemberData(nameof(AllPets))]
+    public void Every_pets_tongue_reaches_the_owner_standing_in_front_of_it(int pet)
+    {
+        using var run = new HouseRun(level: null, pet);
+        run.Click(HouseRun.Canvas + MissionDialogs.ModeObjectiveDialogName + "/Card/OkButton");
+        run.Harness.Frames(2);
+        var owner = run.Scene.FindAll<Petsim.Game.Characters.AgentBehaviourScriptGameplay>().Single(o => o.SceneObject.ActiveInHierarchy);
+        var ragdoll = owner.GetComponent<Petsim.Platform.Characters.Ragdoll>()!;
+        var at = owner.Transform.Position;
+
+        // The pet a step west of the owner, looking east at it.
+        run.Pet.Transform.SetPositionAndRotation(at + new Vector3(-1.1f, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f));
+        run.Pet.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
+        run.Harness.Frames(5);
+        Assert.False(ragdoll.IsRagdolled);
+
+        Press(run, InputNames.Toungue);
+
+        Assert.True(run.Harness.RunUntil(() => ragdoll.IsRagdolled, 1.5), $"pet {pet}'s tongue did not reach the owner");
+    }
+
+    public static TheoryData<int> AllPets => [.. Enumerable.Range(0, Petsim.Content.Pets.PetRoster.Count)];
+
     private static HouseRun FreeRoam(Petsim.Platform.Storage.IKeyValueStore? store = null)
     {
         var run = new HouseRun(level: null, saved: store);

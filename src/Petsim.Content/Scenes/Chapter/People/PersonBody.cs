@@ -16,10 +16,7 @@ namespace Petsim.Content.Scenes.Chapter.People;
 internal static class PersonBody
 {
     /// <summary>Trigger radius round the chest of a grown-up; children get theirs to scale.</summary>
-    public const float ReachRadius = 0.5f;
-
-    /// <summary>Height of the reach's middle on a grown-up: its bottom is at the height of a small dog's head.</summary>
-    public const float ReachHeight = 0.95f;
+    public const float ReachRadius = 0.45f;
 
     public static NavAgent Equip(SceneObject person)
     {
@@ -33,11 +30,10 @@ internal static class PersonBody
         capsule.Height = 1.75f * scale;
         capsule.Center = new Vector3(0f, capsule.Height * 0.5f, 0f);
 
-        // From the belt to the shoulders: low enough that a small pet's head reaching up meets it.
         var reach = person.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = ReachRadius * scale;
-        reach.Center = new Vector3(0f, ReachHeight * scale, 0f);
+        reach.Center = new Vector3(0f, 1.15f * scale, 0f);
 
         RagdollProfiles.Humanoid(person, totalMass: 60f * scale * scale);
 
