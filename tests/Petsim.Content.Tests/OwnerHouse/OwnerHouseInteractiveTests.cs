@@ -86,6 +86,23 @@ public sealed class OwnerHouseInteractiveTests
     }
 
     [Fact]
+    public void The_pet_boards_the_tree_swing_and_riding_it_counts_for_its_quest()
+    {
+        using var run = FreeRoam();
+        var collisions = run.Pet.GetComponent<DogCollisionDetectionScript>()!;
+        var swing = OwnerHouseQuests.Plan.Quests.ToList().FindIndex(q => q.Id == "HouseSwing");
+        var quests = run.Scene.FindFirst<LevelQuestManager>()!;
+
+        Put(run, HouseLayout.TreeSwing + new Vector3(0f, 0f, -0.6f));
+        Assert.True(run.Harness.RunUntil(() => collisions.SwingInteraction!.ActiveSelf, 2), "the board button never showed at the swing");
+        Press(run, InputNames.SwingInteract);
+        run.Harness.Seconds(2);
+
+        Assert.NotNull(collisions.RidingSwing);
+        Assert.Equal(1, run.Harness.Runtime.Store.GetInt(PersistentKeys.QuestProgress(quests.QuestStoreString)[swing]));
+    }
+
+    [Fact]
     public void The_robot_vacuum_bowls_over_a_pet_in_its_way_and_leaves_it_be_while_it_gets_up()
     {
         using var run = FreeRoam();

@@ -50,6 +50,8 @@ internal static class HouseInteractives
             Place(chapter, freeRoam, prop);
         }
 
+        TreeSwing(chapter);
+
         // The house cat prowls round the swing tree in every mode; the tongue can catch it.
         var cat = OwnerHousePeople.Cat;
         WanderingAnimals.Build(always, cat.Roster, new Placement(cat.At, cat.Yaw), 3.5f);
@@ -119,6 +121,20 @@ internal static class HouseInteractives
                 Vacuum(parent, prop.Name, at);
                 break;
         }
+    }
+
+    /// <summary>The swing on the tree's bough: the pet boards it with the board button and rides it high.</summary>
+    private static void TreeSwing(ChapterContext chapter)
+    {
+        var bough = chapter.Scene.Find(HouseWorld.WorldName + "/" + nameof(HouseRoom.Garden) + "/" + GardenBuilder.SwingName);
+        if (bough is null)
+        {
+            return;
+        }
+
+        var look = new SwingLook(GardenModels.SwingPlank, GardenModels.SwingPlankSize, GardenModels.SwingRope, GardenModels.SwingRopeLength, 0.28f);
+        var pivot = GardenModels.SwingBranch;
+        Swings.Build(chapter, bough, "Swing", new Placement(new Vector3(0f, pivot, 0f)), pivot - GardenModels.SeatHeight, look);
     }
 
     /// <summary>
