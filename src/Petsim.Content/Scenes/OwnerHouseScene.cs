@@ -1,6 +1,8 @@
 using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Scenes.Chapter.Quests;
 using Petsim.Content.Scenes.OwnerHouse;
 using Petsim.Content.Scenes.OwnerHouse.Missions;
+using Petsim.Content.Scenes.OwnerHouse.Props;
 using Petsim.Platform.Scenes;
 
 namespace Petsim.Content.Scenes;
@@ -8,9 +10,10 @@ namespace Petsim.Content.Scenes;
 /// <summary>
 /// Build index 3: the Owner House chapter. The owner's one-storey home with the roof cut away
 /// (living room, kitchen, laundry, bedroom and bathroom) and its back garden, and five missions;
-/// the chapter kit adds the pets, the HUD, the managers and the dialogs. Its people
-/// (<see cref="OwnerHousePeople"/>), interactive things (<see cref="OwnerHouseProps"/>) and
-/// free-roam quests (<see cref="OwnerHouseQuests"/>) are laid out as data for the kit's hooks.
+/// the chapter kit adds the pets, the owner, the HUD, the managers and the dialogs. Its people
+/// (<see cref="OwnerHousePeople"/>), interactive things (<see cref="OwnerHouseProps"/>, built by
+/// <see cref="HouseInteractives"/>) and free-roam quests (<see cref="OwnerHouseQuests"/>) are data
+/// for the kit's hooks.
 /// </summary>
 internal static class OwnerHouseScene
 {
@@ -21,6 +24,9 @@ internal static class OwnerHouseScene
         FreeRoamSpawn = HouseLayout.FreeRoamSpawn,
         FreeRoamYaw = HouseLayout.FreeRoamYaw,
         Missions = OwnerHouseMissionTable.Levels,
+        Props = HouseInteractives.Hooks,
+        Bystanders = OwnerHousePeople.Bystanders,
+        Quests = [FreeRoamQuests.Hook(OwnerHouseQuests.Plan)],
         FreeRoamObjective = "Welcome home! Sniff round every room, splash in the paddling pool and see what the garden hides.",
         LoadingTip = "Tip: the roof is off! Turn the camera to look into every room.",
         MusicVolume = 0.4f,

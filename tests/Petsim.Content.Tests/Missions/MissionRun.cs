@@ -17,11 +17,14 @@ internal sealed class MissionRun : IDisposable
     public const ulong Seed = 1;
 
     private readonly SqliteStore store;
+    private readonly bool ownFolder;
     private readonly RuntimeHarness harness;
 
-    public MissionRun(Action<IKeyValueStore>? before = null, ulong seed = Seed, AdvertMode ads = AdvertMode.Fill)
+    /// <summary>A run on a fresh save, or on the save in <paramref name="folder"/> (which the caller keeps) to go on from a run before.</summary>
+    public MissionRun(Action<IKeyValueStore>? before = null, ulong seed = Seed, AdvertMode ads = AdvertMode.Fill, string? folder = null)
     {
-        Folder = Directory.CreateTempSubdirectory("petsim-mission-").FullName;
+        ownFolder = folder is null;
+        Folder = folder ?? Directory.CreateTempSubdirectory("petsim-mission-").FullName;
         store = new SqliteStore(Path.Combine(Folder, "progress.db"), new DebugLog());
         before?.Invoke(store);
         harness = new RuntimeHarness(GameRuntime.Create(store, seed, ads: ads));
@@ -102,6 +105,11 @@ internal sealed class MissionRun : IDisposable
     {
         harness.Dispose();
         store.Dispose();
+        if (!ownFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(Folder, recursive: true);

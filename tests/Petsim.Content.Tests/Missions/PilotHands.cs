@@ -27,6 +27,7 @@ internal sealed class PilotHands
     private float stickX;
     private float stickZ;
     private string? held;
+    private bool running;
 
     public string Text => lines.ToString();
 
@@ -108,6 +109,18 @@ internal sealed class PilotHands
         Line(now, "press " + button);
         input.SetDeviceButton(button, true);
         return true;
+    }
+
+    /// <summary>Holds the run key down or lets it go (written only when it changes).</summary>
+    public void Run(InputLayer input, double now, bool run)
+    {
+        if (run != running)
+        {
+            running = run;
+            Line(now, "axis " + InputNames.Run + " " + (run ? "1" : "0"));
+        }
+
+        input.SetDeviceAxis(InputNames.Run, running ? 1f : 0f);
     }
 
     /// <summary>Points the stick along a flat world direction, relative to where the camera looks, at a share of full tilt.</summary>

@@ -18,9 +18,10 @@ internal sealed class HouseRun : IDisposable
     public const string StartButton = ObjectiveDialog + "/Card/StartButton";
     public const string WinDialog = Canvas + MissionDialogs.WinDialogName;
 
-    public HouseRun(int? level, int pet = 0)
+    /// <summary>A run on a store of its own, or on <paramref name="saved"/> to go on from a visit before.</summary>
+    public HouseRun(int? level, int pet = 0, Petsim.Platform.Storage.IKeyValueStore? saved = null)
     {
-        Harness = new RuntimeHarness(GameRuntime.Create(RuntimeHarness.TestOptions));
+        Harness = new RuntimeHarness(GameRuntime.Create(saved is null ? RuntimeHarness.TestOptions : RuntimeHarness.TestOptions with { Store = saved }));
         var store = Harness.Runtime.Store;
         store.SetInt(PersistentKeys.GameModeSelect, level is null ? 1 : 0);
         store.SetInt(PersistentKeys.Rin_levelSelected, level ?? 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Scenes.OwnerHouse;
 using Petsim.Content.Scenes.OwnerHouse.Missions;
+using Petsim.Content.Scenes.OwnerHouse.Props;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
 using Petsim.Platform;
@@ -13,18 +14,14 @@ namespace Petsim.Content.Tests.OwnerHouse;
 [Collection(ScenesCollection.Name)]
 public sealed class OwnerHouseDataTests
 {
-    /// <summary>The quest list as players have it: a later list may only add quests after these.</summary>
-    private static readonly IReadOnlyDictionary<string, IReadOnlyList<string>> Released = new Dictionary<string, IReadOnlyList<string>>
-    {
-        [OwnerHouseQuests.QuestStoreString] = ["HouseVase", "HouseGrandpa", "HousePool", "HouseBed", "HouseSock", "HouseBall", "HouseSwing", "HouseRoom", "HouseChina", "HouseCushion"],
-    };
-
     [Fact]
     public void The_quests_keep_their_progress_under_a_store_text_of_their_own()
     {
         var list = new QuestList("Owner House", OwnerHouseQuests.QuestStoreString, [.. OwnerHouseQuests.Quests().Select(q => q.QuestID)]);
+        var released = ReleasedQuestLists.All.Where(r => r.Key == OwnerHouseQuests.QuestStoreString).ToDictionary(r => r.Key, r => r.Value);
 
-        Assert.Empty(QuestStoreRules.Problems([list], Released));
+        Assert.Single(released);
+        Assert.Empty(QuestStoreRules.Problems([list], released));
         Assert.Equal(list.QuestIds.Count, list.QuestIds.Distinct().Count());
     }
 
@@ -47,6 +44,16 @@ public sealed class OwnerHouseDataTests
     {
         using var run = new HouseRun(level: null);
         var world = PhysicsWorld.Of(run.Scene);
+
+        // What a prop stands on is under its own colliders: those are taken out of the way first.
+        var own = new List<Collider>();
+        foreach (var holder in new[] { HouseInteractives.RootPath, HouseInteractives.FreeRoamPath })
+        {
+            run.Scene.Find(holder)!.GetComponentsInChildren(own);
+            own.ForEach(c => c.Enabled = false);
+        }
+
+        run.Harness.Frames();
         var floating = new List<string>();
         foreach (var prop in OwnerHouseProps.Always.Concat(OwnerHouseProps.FreeRoam))
         {

@@ -95,9 +95,14 @@ public sealed class OwnerHouseNavigationTests
         using var run = new HouseRun(level: null);
         var surface = NavigationSurface.Of(run.Scene);
 
-        // Grandpa sits in his armchair; everyone else stands on the ground the owner walks.
+        // Grandpa sits in his armchair; everyone else stands on the ground the owner walks (the
+        // cells under someone standing there read as taken, as under the pet).
         Assert.All(OwnerHousePeople.Everyone.Where(p => p.Role != HouseRole.Grandfather), p =>
-            Assert.True(surface.SamplePosition(p.At, 0.5f, out var near) && surface.AreConnected(Spawn(surface), near), p.Name + " stands off the walkable ground"));
-        Assert.True(surface.SamplePosition(OwnerHousePeople.Grandpa.At, Reach, out var chair) && surface.AreConnected(Spawn(surface), chair));
+            Assert.True(surface.SamplePosition(p.At, 0.8f, out var near) && surface.AreConnected(Spawn(surface), near), p.Name + " stands off the walkable ground"));
+
+        // He gets up and potters about in front of his chair now and then (the seat itself is a
+        // ledge of its own, cut off from the floor).
+        Assert.True(surface.SamplePosition(OwnerHousePeople.Grandpa.Strolls[0], 0.5f, out var up) && surface.AreConnected(Spawn(surface), up));
+        Assert.InRange(Vector3.Distance(up, OwnerHousePeople.Grandpa.At), 0.5f, 1.5f);
     }
 }

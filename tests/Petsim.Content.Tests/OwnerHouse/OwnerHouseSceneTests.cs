@@ -3,6 +3,7 @@ using Petsim.Content.Scenes;
 using Petsim.Content.Scenes.Chapter;
 using Petsim.Content.Scenes.OwnerHouse;
 using Petsim.Content.Scenes.OwnerHouse.Missions;
+using Petsim.Content.Scenes.OwnerHouse.Props;
 using Petsim.Content.Tests.Scenes;
 using Petsim.Game.Levels;
 using Petsim.Platform;
@@ -50,12 +51,16 @@ public sealed class OwnerHouseSceneTests
         Assert.All(first, m => Assert.Contains(m, second));
     }
 
-    /// <summary>The meshes of the house and its garden (the world, not the pets or the mission targets).</summary>
+    /// <summary>
+    /// The meshes of the house and its garden (the world, not the pets, the mission targets or the
+    /// interactive things, which differ between free roam and a mission).
+    /// </summary>
     private static List<Mesh?> Meshes(Scene scene)
     {
         var found = new List<MeshRenderer>();
         scene.Find(HouseWorld.WorldName)!.GetComponentsInChildren(found);
-        return [.. found.Select(r => r.Mesh).Distinct()];
+        var interactive = new[] { scene.Find(HouseInteractives.RootPath)!, scene.Find(HouseInteractives.FreeRoamPath)! };
+        return [.. found.Where(r => !interactive.Any(i => r.SceneObject.IsSelfOrDescendantOf(i))).Select(r => r.Mesh).Distinct()];
     }
 
     [Theory]

@@ -12,5 +12,6 @@ internal static class ReleasedQuestLists
     public static IReadOnlyDictionary<string, IReadOnlyList<string>> All { get; } = new Dictionary<string, IReadOnlyList<string>>
     {
         [ParkQuests.StoreString] = ["Puddle", "Bin", "Balloon", "Flowers", "Ball", "Swing"],
+        [Petsim.Content.Scenes.OwnerHouse.OwnerHouseQuests.QuestStoreString] = ["HouseVase", "HouseGrandpa", "HousePool", "HouseBed", "HouseSock", "HouseBall", "HouseSwing", "HouseRoom", "HouseChina", "HouseCushion"],
     };
 }

@@ -17,7 +17,6 @@ internal static class GardenBuilder
 {
     public const string DeckName = "Deck";
     public const string SwingName = "TreeSwing";
-    public const string SwingPivotName = "Pivot";
 
     /// <summary>Trees are solid at the trunk only, under canopies drawn high over everyone.</summary>
     public const string TreesName = "Trees";
@@ -108,17 +107,11 @@ internal static class GardenBuilder
         return mesh.Build("house-deck");
     });
 
-    /// <summary>The swing hangs from a pivot at the bough, so it can be set swinging later.</summary>
+    /// <summary>Where the swing hangs from the bough; the house's interactive things hang the rideable swing there.</summary>
     private static void Swing(SceneObject garden)
     {
         var swing = new SceneObject(SwingName, garden);
         swing.Transform.LocalPosition = HouseLayout.TreeSwing;
-        var pivot = new SceneObject(SwingPivotName, swing);
-        pivot.Transform.LocalPosition = new Vector3(0f, GardenModels.SwingBranch, 0f);
-        var seat = PropPlacer.Place(pivot, "Seat", GardenModels.SwingSeat, Vector3.Zero);
-        var plank = seat.AddComponent<BoxCollider>();
-        plank.Size = new Vector3(0.7f, 0.05f, 0.28f);
-        plank.Center = new Vector3(0f, -(GardenModels.SwingBranch - GardenModels.SeatHeight), 0f);
     }
 
     /// <summary>Bunches of party balloons tied at the deck's outer corners, up out of the way of the camera's view into the house.</summary>

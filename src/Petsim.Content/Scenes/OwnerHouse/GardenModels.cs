@@ -18,7 +18,8 @@ internal static class GardenModels
     private static readonly Lazy<HouseModel> PoolModel = new(Pool);
     private static readonly Lazy<Mesh> PoolWaterMesh = new(() => new PropMesh().Cylinder(new Vector3(0f, 0.2f, 0f), HouseLayout.PoolRadius - 0.18f, 0.02f, Color.White).Build("house-pool-water"));
     private static readonly Lazy<HouseModel> SwingTreeModel = new(MakeSwingTree);
-    private static readonly Lazy<Mesh> SwingMesh = new(Swing);
+    private static readonly Lazy<Mesh> PlankMesh = new(() => new PropMesh().Box(Vector3.Zero, SwingPlankSize, HousePalette.RugRed).Build("house-swing-plank"));
+    private static readonly Lazy<Mesh> RopeMesh = new(() => new PropMesh().Post(new Vector3(0f, -SwingRopeLength * 0.5f, 0f), 0.015f, SwingRopeLength + 0.02f, HousePalette.Rope).Build("house-swing-rope"));
     private static readonly Lazy<HouseModel> ShedModel = new(Shed);
     private static readonly Lazy<HouseModel> PatioTableModel = new(MakePatioTable);
     private static readonly Lazy<HouseModel> DeckChairModel = new(MakeDeckChair);
@@ -38,7 +39,14 @@ internal static class GardenModels
     public static HouseModel SwingTree => SwingTreeModel.Value;
 
     /// <summary>The ropes and the seat, hanging down from the pivot at the bough.</summary>
-    public static Mesh SwingSeat => SwingMesh.Value;
+    /// <summary>The swing's plank, centred on itself, and one length of its rope hanging down from its top: the rideable swing's look.</summary>
+    public static Mesh SwingPlank => PlankMesh.Value;
+
+    public static readonly Vector3 SwingPlankSize = new(0.7f, 0.05f, 0.28f);
+
+    public static Mesh SwingRope => RopeMesh.Value;
+
+    public const float SwingRopeLength = 0.45f;
 
     public static HouseModel GardenShed => ShedModel.Value;
 
@@ -187,16 +195,6 @@ internal static class GardenModels
 
         m.Blob(new Vector3(3.2f, 4.1f, -0.3f), new Vector3(1.2f, 0.9f, 1.1f), HousePalette.LeavesLight, 40f);
         return m.Build("swing-tree");
-    }
-
-    private static Mesh Swing()
-    {
-        var drop = SwingBranch - SeatHeight;
-        return new PropMesh()
-            .Rod(new Vector3(-0.28f, 0f, 0f), new Vector3(-0.28f, -drop, 0f), 0.015f, HousePalette.Rope)
-            .Rod(new Vector3(0.28f, 0f, 0f), new Vector3(0.28f, -drop, 0f), 0.015f, HousePalette.Rope)
-            .Box(new Vector3(0f, -drop, 0f), new Vector3(0.7f, 0.05f, 0.28f), HousePalette.RugRed)
-            .Build("house-swing");
     }
 
     private static HouseModel Shed()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Petsim.Content.Scenes.Park;
 using Petsim.Platform;
 using static Petsim.Content.Scenes.OwnerHouse.Furnishing;
 
@@ -7,8 +6,9 @@ namespace Petsim.Content.Scenes.OwnerHouse;
 
 /// <summary>
 /// The kitchen: mint units round the north and east walls with the sink under the window and the
-/// stove by the laundry door, the fridge, a table with four chairs in the middle, and the china
-/// cabinet on the south wall. The back door opens onto the garden.
+/// stove by the laundry door, the fridge, a table with four chairs in the middle, and room for the
+/// china cabinet on the south wall (a breakable, built with the house's interactive things). The
+/// back door opens onto the garden.
 /// </summary>
 internal static class KitchenBuilder
 {
@@ -46,8 +46,6 @@ internal static class KitchenBuilder
             Place(furniture, "Chair", KitchenModels.Chair, Floor(x, z), yaw);
         }
 
-        var cabinet = Place(furniture, "ChinaCabinet", KitchenModels.ChinaCabinet, ChinaCabinetAt);
-        PropPlacer.Draw(new SceneObject("Glass", cabinet), KitchenModels.ChinaCabinetGlass, HousePalette.Glass, castShadows: false);
         Place(furniture, "Bin", KitchenModels.Bin, Floor(8.6f, 6.6f));
 
         var decor = new SceneObject(DecorName, room);

@@ -36,7 +36,7 @@ internal enum HouseProp
 /// Where one interactive thing goes: its kind, a name, the point it stands on (heights are the
 /// surface it stands on: a floor, a table top, the hob) and the way it faces. <see cref="Furniture"/>
 /// names the piece of the world it belongs to, for things that are furniture already (the
-/// machines, the china cabinet, the stove): their behaviour goes on that object rather than on a
+/// machines, the stove): their behaviour goes on that object rather than on a
 /// new one.
 /// </summary>
 internal sealed record PropPlacement(HouseProp Kind, string Name, Vector3 At, float Yaw = 0f, string? Furniture = null);
@@ -50,9 +50,9 @@ internal sealed record PropPlacement(HouseProp Kind, string Name, Vector3 At, fl
 /// </summary>
 internal static class OwnerHouseProps
 {
-    private const string Living = HouseWorld.WorldName + "/" + HouseWorld.HouseName + "/" + nameof(HouseRoom.LivingRoom) + "/" + FurnitureName + "/";
-    private const string Kitchen = HouseWorld.WorldName + "/" + HouseWorld.HouseName + "/" + nameof(HouseRoom.Kitchen) + "/" + FurnitureName + "/";
-    private const string Laundry = HouseWorld.WorldName + "/" + HouseWorld.HouseName + "/" + nameof(HouseRoom.Laundry) + "/" + FurnitureName + "/";
+    public const string LivingFurniture = HouseWorld.WorldName + "/" + HouseWorld.HouseName + "/" + nameof(HouseRoom.LivingRoom) + "/" + FurnitureName + "/";
+    public const string KitchenFurniture = HouseWorld.WorldName + "/" + HouseWorld.HouseName + "/" + nameof(HouseRoom.Kitchen) + "/" + FurnitureName + "/";
+    public const string LaundryFurniture = HouseWorld.WorldName + "/" + HouseWorld.HouseName + "/" + nameof(HouseRoom.Laundry) + "/" + FurnitureName + "/";
 
     /// <summary>Heights of the surfaces things stand on.</summary>
     private const float SideTableTop = HouseLayout.FloorY + 0.56f;
@@ -63,12 +63,12 @@ internal static class OwnerHouseProps
 
     public static IReadOnlyList<PropPlacement> Always { get; } =
     [
-        new(HouseProp.WashingMachine, "WashingMachine", LaundryBuilder.WashingMachineAt, 0f, Laundry + "WashingMachine"),
-        new(HouseProp.Television, "Television", LivingRoomBuilder.TvAt, 0f, Living + "Television"),
-        new(HouseProp.Fan, "Fan", LivingRoomBuilder.FanAt, LivingRoomBuilder.FanYaw, Living + "Fan"),
-        new(HouseProp.ChinaCabinet, "ChinaCabinet", KitchenBuilder.ChinaCabinetAt, 0f, Kitchen + "ChinaCabinet"),
-        new(HouseProp.Stove, "Stove", KitchenBuilder.StoveAt, -90f, Kitchen + "Stove"),
-        new(HouseProp.PressureCooker, "PressureCooker", KitchenBuilder.StoveAt with { Y = Worktop }),
+        new(HouseProp.WashingMachine, "WashingMachine", LaundryBuilder.WashingMachineAt, 0f, LaundryFurniture + "WashingMachine"),
+        new(HouseProp.Television, "Television", LivingRoomBuilder.TvAt, 0f, LivingFurniture + "Television"),
+        new(HouseProp.Fan, "Fan", LivingRoomBuilder.FanAt, LivingRoomBuilder.FanYaw, LivingFurniture + "Fan"),
+        new(HouseProp.ChinaCabinet, "ChinaCabinet", KitchenBuilder.ChinaCabinetAt),
+        new(HouseProp.Stove, "Stove", KitchenBuilder.StoveAt, -90f, KitchenFurniture + "Stove"),
+        new(HouseProp.PressureCooker, "PressureCooker", (KitchenBuilder.StoveAt with { Y = Worktop }) + new Vector3(0.14f, 0f, -0.14f)),
         new(HouseProp.DogBowl, "DogBowl", Floor(1.75f, 1.3f)),
         new(HouseProp.FruitBowl, "FruitBowl", KitchenBuilder.TableAt with { Y = TableTop }),
         new(HouseProp.RobotVacuum, "RobotVacuum", Floor(8.3f, -4.6f), -90f),
@@ -77,7 +77,7 @@ internal static class OwnerHouseProps
     public static IReadOnlyList<PropPlacement> FreeRoam { get; } =
     [
         new(HouseProp.Vase, "VaseLiving", Floor(-1.3f, 6.5f)),
-        new(HouseProp.Vase, "VaseTv", Floor(-6.3f, 1.0f)),
+        new(HouseProp.Vase, "VaseTv", Floor(-3.15f, 0.9f)),
         new(HouseProp.Vase, "VaseBookcase", Floor(-7.7f, 6.55f)),
         new(HouseProp.Vase, "VaseBedroom", Floor(-5.0f, -5.45f)),
         new(HouseProp.Vase, "VaseKitchen", Floor(1.5f, 6.0f)),
@@ -89,7 +89,7 @@ internal static class OwnerHouseProps
         new(HouseProp.Plate, "PlateTable2", Floor(4.95f, 3.6f) with { Y = TableTop }),
         new(HouseProp.Plate, "PlateWorktop", Floor(2.1f, 6.62f) with { Y = Worktop }),
         new(HouseProp.BookStack, "BooksCoffeeTable", LivingRoomBuilder.CoffeeTableAt with { Y = HouseLayout.FloorY + 0.45f }),
-        new(HouseProp.BookStack, "BooksBedroom", Floor(-4.5f, -3.4f)),
+        new(HouseProp.BookStack, "BooksBedroom", Floor(-8.66f, -4.0f) with { Y = BedsideTop }),
         new(HouseProp.Sock, "SockBedroom", Floor(-6.4f, -0.7f), 30f),
         new(HouseProp.Sock, "SockBedroom2", Floor(-4.4f, -4.8f), -60f),
         new(HouseProp.Sock, "SockBathroom", Floor(-0.5f, -1.1f), 100f),
@@ -104,7 +104,7 @@ internal static class OwnerHouseProps
         new(HouseProp.Coin, "CoinDeck", Floor(-2f, 9.6f)),
         new(HouseProp.Coin, "CoinSwing", new Vector3(-6.5f, 0f, 17f)),
         new(HouseProp.Coin, "CoinShed", new Vector3(8f, 0f, 18.5f)),
-        new(HouseProp.Coin, "CoinFront", new Vector3(0f, 0f, -8f)),
+        new(HouseProp.Coin, "CoinFront", new Vector3(1.6f, 0f, -8.2f)),
         new(HouseProp.Coin, "CoinSideEast", new Vector3(11.5f, 0f, 2f)),
         new(HouseProp.Coin, "CoinSideWest", new Vector3(-11.5f, 0f, 8f)),
         new(HouseProp.Bone, "BoneGarden", new Vector3(-12f, 0f, 19.5f)),

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Petsim.Content.Scenes.Chapter;
+using Petsim.Content.Scenes.Chapter.People;
 using Petsim.Content.Scenes.Park.Missions;
 using Petsim.Content.Sounds;
 using Petsim.Content.Ui;
@@ -99,6 +100,8 @@ internal static class HouseTargets
                 target.Tag = GrabTag;
                 Body(target, 0.15f, 1f);
                 Solid(target, HouseTargetMeshes.SockSize);
+                SockHandle(target);
+                Chapter.Interactives.TongueToy.Add(target, toss: false);
                 beacon.Visual = Visual(target, HouseTargetMeshes.OddSock);
                 Mark(beacon, group, name, Palette.Blue.Face, 0.4f, 1.1f, 0f);
                 Score(beacon, "Sock", 20, SoundNames.Popup, TargetReaction.Pop);
@@ -121,6 +124,8 @@ internal static class HouseTargets
                 target.Tag = GrabTag;
                 Body(target, 0.4f, 0.3f);
                 Solid(target, new Vector3(2f * HouseTargetMeshes.PlateRadius, HouseTargetMeshes.PlateThickness, 2f * HouseTargetMeshes.PlateRadius));
+                PlateHandle(target);
+                Chapter.Interactives.TongueToy.Add(target, toss: false);
                 beacon.Visual = Visual(target, HouseTargetMeshes.BestPlate);
                 Mark(beacon, group, name, Palette.Purple.Face, 0.3f, 0.9f, 0f);
                 Score(beacon, "Plate", 25, SoundNames.Crash, TargetReaction.Vanish);
@@ -129,6 +134,38 @@ internal static class HouseTargets
 
         return target;
     }
+
+    /// <summary>
+    /// The tongue's reach passes a little over the floor: a sock lying flat gets a trigger of its own
+    /// (tagged like the sock) rising to where the reach sweeps, a little wider than the sock, so the
+    /// tongue catches it, and a sock dragged up against the basket's wall is in the basket.
+    /// </summary>
+    public static void SockHandle(SceneObject sock)
+    {
+        var size = HouseTargetMeshes.SockSize;
+        var box = sock.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(size.X + 0.2f, SockHandleHeight, size.Z + 0.2f);
+        box.Center = new Vector3(0f, SockHandleHeight * 0.5f, 0f);
+    }
+
+    /// <summary>
+    /// A plate on the worktop is above a small pet's reach: its trigger hangs down over the front of
+    /// the counter to the height the reach sweeps, as if the pet caught the plate's rim.
+    /// </summary>
+    public static void PlateHandle(SceneObject plate)
+    {
+        var drop = KitchenModels.CounterHeight - PlateHandleBottom;
+        var box = plate.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1f, drop + 0.1f, 1f);
+        box.Center = new Vector3(0f, (0.1f - drop) * 0.5f, 0f);
+    }
+
+    /// <summary>Height of a sock's handle, and the lowest point of a plate's above the floor: the tongue's reach sweeps between them.</summary>
+    public const float SockHandleHeight = 0.45f;
+
+    public const float PlateHandleBottom = 0.42f;
 
     /// <summary>A switch volume round a machine of the house, with its spark waiting inside.</summary>
     private static SceneObject Machine(SceneObject group, HouseMachine machine, Vector3 at, int index)
@@ -155,6 +192,13 @@ internal static class HouseTargets
         touch.Radius = 0.1f;
         spark.SetActive(false);
 
+        // The house's machine turns the spark on with everything else it switches on.
+        var switched = Props.HouseMachines.Of(group.Scene, machine);
+        if (switched != null)
+        {
+            switched.ActivateObjects.Add(spark);
+        }
+
         var beacon = target.AddComponent<TargetBeacon>();
         beacon.Phase = index * 0.9f;
         Mark(beacon, group, target.Name, Palette.Teal.Face, MathF.Max(size.X, size.Z) * 0.6f, height, 0.02f);
@@ -162,11 +206,16 @@ internal static class HouseTargets
         return target;
     }
 
-    /// <summary>A guest of the party, with the gem over its head.</summary>
+    /// <summary>
+    /// A guest of the party: the scene's own bystander of that spot (one of the chapter's people,
+    /// so the party mission knocks over the very people who are at the party), with the gem over its
+    /// head. The ring and the gem wait with the level; the bystander goes on living its life outside it.
+    /// </summary>
     private static SceneObject Guest(SceneObject group, Vector3 at, int index)
     {
         var spot = OwnerHousePeople.PartyGuests[index];
-        var person = PartyGuest.Build(group, spot, at);
+        var person = group.Scene.Find(ChapterPeople.BystandersName + "/" + OwnerHousePeople.ObjectName(spot))
+            ?? throw new InvalidOperationException($"The party mission needs the bystander {OwnerHousePeople.ObjectName(spot)} ({spot.Name}), which the scene has not built.");
         var beacon = person.AddComponent<TargetBeacon>();
         beacon.Phase = index * 0.9f;
         var height = 2.2f * OwnerHousePeople.Entry(spot).Look.Scale;

@@ -24,11 +24,16 @@ internal static class OwnerHouseMissionTable
     [
         new(
             "Welcome Home",
-            "Bump the 5 toy balls round the living room and the kitchen!",
+            "Bump 8 toy balls all round the house and out in the garden!",
             HouseLayout.FreeRoamSpawn,
             HouseLayout.FreeRoamYaw,
             [
-                new("ToyBalls", "Toy balls", HouseTargets.Of(HouseTarget.ToyBall), 5, [Floor(-6.6f, 5.9f), Floor(-2.0f, 5.8f), Floor(-1.5f, 2.4f), Floor(-6.9f, 1.6f), Floor(3.0f, 1.8f)]),
+                new(
+                    "ToyBalls",
+                    "Toy balls",
+                    HouseTargets.Of(HouseTarget.ToyBall),
+                    8,
+                    [Floor(-6.6f, 5.9f), Floor(-1.5f, 2.4f), Floor(3.0f, 1.8f), Floor(-5.4f, -3.9f), Floor(-1.2f, -3.0f), Floor(3.2f, -4.6f), new(2.5f, 0f, 14.5f), new(-3.5f, 0f, 16.5f), new(7.8f, 0f, 18.2f)]),
             ]),
         new(
             "Sock Hunt",
@@ -41,17 +46,17 @@ internal static class OwnerHouseMissionTable
             SockSeconds),
         new(
             "Living Room Wreck",
-            "Head-butt 4 vases over, then switch on the television for grandpa!",
+            "Head-butt 6 vases over round the house, then switch on the television for grandpa!",
             Floor(-4.5f, 5.7f),
             180f,
             [
-                new("Vases", "Vases knocked over", HouseTargets.Of(HouseTarget.FloorVase), 4, [Floor(-1.4f, 6.45f), Floor(-6.3f, 1.0f), Floor(-7.6f, 6.5f), Floor(-5.1f, -5.45f), Floor(-3.45f, 0.05f)], HouseTargets.HeadAttackTag),
+                new("Vases", "Vases knocked over", HouseTargets.Of(HouseTarget.FloorVase), 6, [Floor(-1.4f, 6.45f), Floor(-6.3f, 1.0f), Floor(-7.6f, 6.5f), Floor(-5.1f, -5.45f), Floor(-3.45f, 0.05f), Floor(-1.8f, -0.3f), Floor(-8.5f, 9.6f)], HouseTargets.HeadAttackTag),
                 new("Television", "Switch on the TV", HouseTargets.Machines(HouseMachine.Television), 1, [LivingRoomBuilder.TvAt], HouseTargets.MachineOnTag),
             ]),
         new(
             "Party Crashers",
-            "Crash the garden party: knock over the cook, the dancer and the little one before the time is up!",
-            Floor(-4.5f, 5.8f),
+            "Crash the garden party: run out from the laundry and knock over the cook, the dancer and the little one before the time is up!",
+            Floor(6.0f, -3.8f),
             0f,
             [
                 new("Guests", "Guests knocked over", HouseTargets.Of(HouseTarget.PartyGuest), 3, [.. OwnerHousePeople.PartyGuests.Select(p => p.At)], HouseTargets.HeadAttackTag),
