@@ -7,7 +7,7 @@ namespace Petsim.Game.Tests.Pet;
 
 /// <summary>
 /// The pet's timers (getting up after a fall, burning, the hit's particles, the tongue's shot and
-/// reach, the head attack, the objective party) run at every hit: once each path has run once,
+/// reach, the head attack, the objective party, the jump's cooldown, the healing glow) run at every hit: once each path has run once,
 /// running it again allocates nothing.
 /// </summary>
 public sealed class PetTimerAllocationTests
@@ -19,6 +19,8 @@ public sealed class PetTimerAllocationTests
         "tongue shot",
         "head attack",
         "objective party",
+        "jump",
+        "healing",
     };
 
     [Theory]
@@ -63,12 +65,12 @@ public sealed class PetTimerAllocationTests
         pet.Step();
         pet.Head.SceneObject.SetActive(true);
 
-        // Forced free, grab once more and let go: the new cooldown must run out as the first would have.
-        pet.Head.GrabCheck = 1;
+        // The cut cooldown never freed the tongue; the next press starts a new one, which must run out.
+        Assert.Equal(1, pet.Head.GrabCheck);
         pet.Tap(InputNames.Toungue);
         pet.Seconds(1.1f);
 
-        Assert.NotEqual(0, during);
+        Assert.Equal(1, during);
         Assert.Equal(0, pet.Head.GrabCheck);
         Assert.True(EngineObject.Exists(crate));
     }
@@ -107,6 +109,18 @@ public sealed class PetTimerAllocationTests
                     pet.Tap(InputNames.Attack);
                     pet.Seconds(1.6f);
                     Assert.True(pet.Head.AttackCheck);
+                };
+            case "jump":
+                return () =>
+                {
+                    pet.Tap(InputNames.Jump);
+                    pet.Seconds(3.2f);
+                };
+            case "healing":
+                return () =>
+                {
+                    pet.Health.IncrementHealth(1f);
+                    pet.Seconds(2.2f);
                 };
             default:
                 var party = pet.Pet.AddComponent<DogParticleHandler>();
