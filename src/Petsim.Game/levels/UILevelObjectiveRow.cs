@@ -1,3 +1,4 @@
+using System.Globalization;
 using Petsim.Platform;
 using Petsim.Platform.UI;
 
@@ -50,11 +51,20 @@ public sealed class UILevelObjectiveRow : Component
     /// <summary>The counter text for a count and a total.</summary>
     public static string Counter(int count, int total) => NumberTexts.Count(count, total);
 
+    // Filled in the label's own buffer: every hit shows a count the game has not shown before, and
+    // making its string then would be garbage in play.
     private void ShowCount(int count)
     {
-        if (CounterText != null)
+        if (CounterText == null)
         {
-            CounterText.Value = Counter(count, objectCount);
+            return;
         }
+
+        Span<char> chars = stackalloc char[32];
+        count.TryFormat(chars, out var length, provider: CultureInfo.InvariantCulture);
+        " / ".CopyTo(chars[length..]);
+        length += 3;
+        objectCount.TryFormat(chars[length..], out var written, provider: CultureInfo.InvariantCulture);
+        CounterText.SetChars(chars[..(length + written)]);
     }
 }

@@ -48,7 +48,11 @@ public sealed class AttachToObjectScript : Component
     }
 
     /// <summary>Starts a shot.</summary>
-    public void ActivateDummyTongue() => StartRoutine(DeActivateIsKinematic());
+    public void ActivateDummyTongue()
+    {
+        tempcheck = true;
+        DelayedCall<AttachToObjectScript>.Start(this, this, Wait.Seconds(ShotSeconds), static tongue => tongue.EndShot());
+    }
 
     protected override void OnEnabled() => StartPos = Transform.LocalPosition;
 
@@ -92,10 +96,8 @@ public sealed class AttachToObjectScript : Component
         }
     }
 
-    private IEnumerator<Wait> DeActivateIsKinematic()
+    private void EndShot()
     {
-        tempcheck = true;
-        yield return Wait.Seconds(ShotSeconds);
         tempcheck = false;
         if (!(TempTransform != null && Activatecheck))
         {

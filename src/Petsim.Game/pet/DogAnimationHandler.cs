@@ -162,7 +162,11 @@ public sealed class DogAnimationHandler : PetVoice
         SadCheck = false;
         SetMoveCheck(false);
         SetParameter(PetAnimatorParameters.Sad, true);
-        StartRoutine(SadSetOff());
+        DelayedCall<DogAnimationHandler>.Start(this, this, Wait.Seconds(SadSeconds), static pet =>
+        {
+            pet.SadCheck = true;
+            pet.SetMoveCheck(true);
+        });
     }
 
     private void JumpButtonCheck(InputLayer input)
@@ -183,7 +187,7 @@ public sealed class DogAnimationHandler : PetVoice
 
         SetParameter(PetAnimatorParameters.Jump, true);
         SetMoveCheck(true);
-        StartRoutine(FireActivate());
+        DelayedCall<DogAnimationHandler>.Start(this, this, Wait.Seconds(JumpLockSeconds), static pet => pet.Jump = true);
     }
 
     private void AttackButtonCheck(InputLayer input)
@@ -242,18 +246,5 @@ public sealed class DogAnimationHandler : PetVoice
         {
             TPIM.MoveCheck = value;
         }
-    }
-
-    private IEnumerator<Wait> SadSetOff()
-    {
-        yield return Wait.Seconds(SadSeconds);
-        SadCheck = true;
-        SetMoveCheck(true);
-    }
-
-    private IEnumerator<Wait> FireActivate()
-    {
-        yield return Wait.Seconds(JumpLockSeconds);
-        Jump = true;
     }
 }

@@ -97,9 +97,9 @@ public sealed class DogCollisionDetectionScript : Component
     private bool swingOffered;
     private SceneObject? warnedMachine;
     private swingPlayerHandler? ridingSwing;
-    private Routine? recovery;
-    private Routine? hitEffect;
-    private Routine? burning;
+    private RoutineHandle recovery;
+    private RoutineHandle hitEffect;
+    private RoutineHandle burning;
     private InputLayer? input;
 
     /// <summary>True while the pet lies as a ragdoll.</summary>
@@ -178,8 +178,7 @@ public sealed class DogCollisionDetectionScript : Component
     public void ActivateRagDoll()
     {
         PrepareFall();
-        StopRoutine(recovery);
-        recovery = null;
+        recovery.Stop();
         PetMessages.Big(PetMessages.EnergyOut);
         RagdollActivate(true);
         GameUi.Scorer?.PlayDogHit();
@@ -223,8 +222,8 @@ public sealed class DogCollisionDetectionScript : Component
         StartHitEffects();
         firecheck = true;
         GameUi.SetShown(FireObjectDog, true);
-        StopRoutine(burning);
-        burning = StartRoutine(FireActivate());
+        burning.Stop();
+        burning = StartBurning();
     }
 
     /// <summary>Pushes what flies while the pet is down (its ragdoll bones, or its body without one).</summary>
@@ -302,7 +301,7 @@ public sealed class DogCollisionDetectionScript : Component
                 {
                     firecheck = true;
                     GameUi.SetShown(FireObjectDog, true);
-                    burning = StartRoutine(FireActivate());
+                    burning = StartBurning();
                 }
 
                 break;
@@ -557,7 +556,7 @@ public sealed class DogCollisionDetectionScript : Component
             coin.GetChild(1).SetActive(true);
         }
 
-        StartRoutine(CoinAnimationHandler(coin));
+        StartCoinAnimation(coin);
         var box = coin.GetComponent<BoxCollider>();
         if (box != null)
         {
@@ -629,24 +628,33 @@ public sealed class DogCollisionDetectionScript : Component
     private void StartHitEffects()
     {
         GameUi.SetShown(HitParticles, true);
-        StopRoutine(recovery);
-        recovery = StartRoutine(DeActivateRagDoll());
-        StopRoutine(hitEffect);
-        hitEffect = StartRoutine(DeactivateHitParticle());
+        recovery.Stop();
+        recovery = DelayedCall<DogCollisionDetectionScript>.Start(this, this, Wait.Seconds(RecoverySeconds), static pet => pet.Recover());
+        hitEffect.Stop();
+
+        // The game's buttons hide while the hit shows, and come back a moment after its particles go.
+        GameUi.Show(false);
+        hitEffect = DelayedCall<DogCollisionDetectionScript>.Start(
+            this,
+            this,
+            Wait.Seconds(HitParticleSeconds),
+            static pet => GameUi.SetShown(pet.HitParticles, false),
+            Wait.Seconds(GameUiBackSeconds),
+            static _ => GameUi.Show(true));
         GameUi.Scorer?.PlayDogHit();
     }
 
-    private IEnumerator<Wait> FireActivate()
+    private RoutineHandle StartBurning() =>
+        DelayedCall<DogCollisionDetectionScript>.Start(this, this, Wait.Seconds(FireSeconds), static pet => pet.StopBurning());
+
+    private void StopBurning()
     {
-        yield return Wait.Seconds(FireSeconds);
         firecheck = false;
         GameUi.SetShown(FireObjectDog, false);
     }
 
-    private IEnumerator<Wait> DeActivateRagDoll()
+    private void Recover()
     {
-        yield return Wait.Seconds(RecoverySeconds);
-        recovery = null;
         RagdollActivate(false);
         if (PetRagdoll == null && defaultBody != null)
         {
@@ -655,16 +663,8 @@ public sealed class DogCollisionDetectionScript : Component
         }
     }
 
-    private IEnumerator<Wait> DeactivateHitParticle()
-    {
-        GameUi.Show(false);
-        yield return Wait.Seconds(HitParticleSeconds);
-        GameUi.SetShown(HitParticles, false);
-        yield return Wait.Seconds(GameUiBackSeconds);
-        GameUi.Show(true);
-    }
-
-    private IEnumerator<Wait> CoinAnimationHandler(SceneObject coin)
+    // The coin flies up to the pet and shrinks; its sparkle shows again once it has gone small.
+    private void StartCoinAnimation(SceneObject coin)
     {
         if (Runtime.FindSystem<Tweener>() is not null)
         {
@@ -672,10 +672,12 @@ public sealed class DogCollisionDetectionScript : Component
             Tweener.Scale(coin.Transform, CoinShrinkScale, CoinShrinkSeconds);
         }
 
-        yield return Wait.Seconds(CoinSparkleBackSeconds);
-        if (Exists(coin) && coin.ChildCount > 1)
+        DelayedCall<SceneObject>.Start(this, coin, Wait.Seconds(CoinSparkleBackSeconds), static coin =>
         {
-            coin.GetChild(1).SetActive(true);
-        }
+            if (Exists(coin) && coin.ChildCount > 1)
+            {
+                coin.GetChild(1).SetActive(true);
+            }
+        });
     }
 }

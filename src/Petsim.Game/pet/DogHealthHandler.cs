@@ -67,7 +67,11 @@ public sealed class DogHealthHandler : Component
         GameUi.SetShown(HealthParticle, true);
         health = MathF.Min(MaxHealth, health + value);
         ShowFill();
-        StartRoutine(HealthParticleOff());
+        DelayedCall<DogHealthHandler>.Start(this, this, Wait.Seconds(HealingEffectSeconds), static pet =>
+        {
+            GameUi.SetShown(pet.HealthParticle, false);
+            PetMessages.Big(PetMessages.PowerUp);
+        });
     }
 
     /// <summary>The health offer's video was watched: 150 of 150 and the drain starts again.</summary>
@@ -206,13 +210,6 @@ public sealed class DogHealthHandler : Component
         {
             healthImage.FillAmount = MaxHealth > 0f ? Math.Clamp(health / MaxHealth, 0f, 1f) : 0f;
         }
-    }
-
-    private IEnumerator<Wait> HealthParticleOff()
-    {
-        yield return Wait.Seconds(HealingEffectSeconds);
-        GameUi.SetShown(HealthParticle, false);
-        PetMessages.Big(PetMessages.PowerUp);
     }
 
     private IEnumerator<Wait> PlayerOut()

@@ -10,9 +10,7 @@ public sealed class DogParticleHandler : Component
 
     public SceneObject? PartyParticles;
 
-    public void SpwanLevelObjectParticle() => StartRoutine(StartLevelObjectParticle());
-
-    private IEnumerator<Wait> StartLevelObjectParticle()
+    public void SpwanLevelObjectParticle()
     {
         var messages = NotificationManager._instance;
         if (Exists(messages))
@@ -21,7 +19,6 @@ public sealed class DogParticleHandler : Component
         }
 
         GameUi.SetShown(PartyParticles, true);
-        yield return Wait.RealSeconds(PartySeconds);
-        GameUi.SetShown(PartyParticles, false);
+        DelayedCall<DogParticleHandler>.Start(this, this, Wait.RealSeconds(PartySeconds), static party => GameUi.SetShown(party.PartyParticles, false));
     }
 }

@@ -41,18 +41,21 @@ public sealed class ExplosionEffect : Component
 
             knocked.Add(pet);
             pet.ActivateRagDollFireFrom(centre);
-            StartRoutine(ActivateEffect(pet, centre));
+            // A moment later the blast pushes the pet's flying bones once more.
+            DelayedCall<ExplosionEffect, (DogCollisionDetectionScript Pet, Vector3 Centre)>.Start(
+                this,
+                this,
+                (pet, centre),
+                Wait.Seconds(FollowUpSeconds),
+                static (blast, hit) =>
+                {
+                    if (hit.Pet != null)
+                    {
+                        hit.Pet.ExplosionPush(blast.power, hit.Centre, blast.radius, blast.upforce);
+                    }
+                });
         }
 
         inRange.Clear();
-    }
-
-    private IEnumerator<Wait> ActivateEffect(DogCollisionDetectionScript pet, Vector3 centre)
-    {
-        yield return Wait.Seconds(FollowUpSeconds);
-        if (pet != null)
-        {
-            pet.ExplosionPush(power, centre, radius, upforce);
-        }
     }
 }

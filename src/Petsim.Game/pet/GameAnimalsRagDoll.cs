@@ -20,7 +20,7 @@ public sealed class GameAnimalsRagDoll : Component
 
     public NavAgent? NavAi;
 
-    private Routine? wake;
+    private RoutineHandle wake;
 
     /// <summary>True while the animal hangs limp.</summary>
     public bool IsLimp { get; private set; }
@@ -37,8 +37,7 @@ public sealed class GameAnimalsRagDoll : Component
     public void ActivateRagDollFromOtherScript()
     {
         // Caught again before it woke up: it stays limp.
-        StopRoutine(wake);
-        wake = null;
+        wake.Stop();
         Log.Error(CaughtLine);
         RagdollActivate(true);
         GameUi.Scorer?.PlayDogHit();
@@ -47,8 +46,8 @@ public sealed class GameAnimalsRagDoll : Component
     /// <summary>Let go of: awake again after 4 s (the release reaches it both up and down; one wake counts).</summary>
     public void DeActivateRagDollFun()
     {
-        StopRoutine(wake);
-        wake = StartRoutine(DeActivateRagDoll());
+        wake.Stop();
+        wake = DelayedCall<GameAnimalsRagDoll>.Start(this, this, Wait.Seconds(WakeSeconds), static animal => animal.RagdollActivate(false));
     }
 
     private static void SetEnabled(Component? component, bool on)
@@ -57,12 +56,5 @@ public sealed class GameAnimalsRagDoll : Component
         {
             component.Enabled = on;
         }
-    }
-
-    private IEnumerator<Wait> DeActivateRagDoll()
-    {
-        yield return Wait.Seconds(WakeSeconds);
-        wake = null;
-        RagdollActivate(false);
     }
 }

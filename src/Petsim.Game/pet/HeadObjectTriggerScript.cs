@@ -60,7 +60,7 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
 
     private SpringJoint? spring;
     private InputLayer? input;
-    private Routine? cooldown;
+    private RoutineHandle cooldown;
     private bool holdingMass;
     private bool powerAttack;
     private SceneObject? warnedBodiless;
@@ -78,8 +78,7 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
         }
 
         Release();
-        StopRoutine(cooldown);
-        cooldown = null;
+        cooldown.Stop();
         GrabCheck = 0;
     }
 
@@ -139,7 +138,7 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
             }
             else if (GrabCheck == 0)
             {
-                StartRoutine(ActivateCollider());
+                OpenReach();
             }
         }
 
@@ -147,7 +146,7 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
         {
             AttackCheck = false;
             GameUi.SetShown(AttackButton, false);
-            StartRoutine(ActivateColliderAttack());
+            OpenAttack();
         }
     }
 
@@ -194,8 +193,7 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
         }
 
         GiveMassBack();
-        StopRoutine(cooldown);
-        cooldown = null;
+        cooldown.Stop();
 
         tempBody = body;
         body.IsKinematic = true;
@@ -231,7 +229,13 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
 
         GameUi.SetShown(StickButton, false);
         GameUi.SetShown(UnstickButton, true);
-        StartRoutine(DeActivateIsKinematic(body));
+        DelayedCall<HeadObjectTriggerScript, RigidBody>.Start(this, this, body, Wait.Seconds(GrabSettleSeconds), static (head, body) =>
+        {
+            if (Exists(body) && body == head.tempBody)
+            {
+                body.IsKinematic = false;
+            }
+        });
         SetEnabled(TrigerCapsuleCollider, false);
         SetEnabled(CC, false);
     }
@@ -250,7 +254,10 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
         Release();
 
         // A press during the cooldown lets go of nothing more and does not lengthen it.
-        cooldown ??= StartRoutine(DeActivateTongue());
+        if (!cooldown.IsRunning)
+        {
+            cooldown = DelayedCall<HeadObjectTriggerScript>.Start(this, this, Wait.Seconds(ReleaseCooldownSeconds), static head => head.GrabCheck = 0);
+        }
     }
 
     private void Release()
@@ -323,46 +330,41 @@ public sealed class HeadObjectTriggerScript : Component, IGrabHolder
         }
     }
 
-    private IEnumerator<Wait> ActivateCollider()
+    // The reach is open for a moment; halfway the tongue shoots a second time if it caught nothing.
+    private void OpenReach()
     {
         SetEnabled(CC, true);
         SetEnabled(TrigerCapsuleCollider, true);
-        yield return Wait.Seconds(SecondShotSeconds);
-        if (GrabCheck == 0 && ATO != null)
-        {
-            ATO.ActivateDummyTongue();
-        }
-
-        yield return Wait.Seconds(ReachSeconds - SecondShotSeconds);
-        SetEnabled(TrigerCapsuleCollider, false);
-        SetEnabled(CC, false);
+        DelayedCall<HeadObjectTriggerScript>.Start(
+            this,
+            this,
+            Wait.Seconds(SecondShotSeconds),
+            static head =>
+            {
+                if (head.GrabCheck == 0 && head.ATO != null)
+                {
+                    head.ATO.ActivateDummyTongue();
+                }
+            },
+            Wait.Seconds(ReachSeconds - SecondShotSeconds),
+            static head =>
+            {
+                SetEnabled(head.TrigerCapsuleCollider, false);
+                SetEnabled(head.CC, false);
+            });
     }
 
-    private IEnumerator<Wait> ActivateColliderAttack()
+    private void OpenAttack()
     {
         SetEnabled(AttackcapsuleCollider, true);
-        yield return Wait.Seconds(AttackSeconds);
-        AttackCheck = true;
-        if (!powerAttack)
+        DelayedCall<HeadObjectTriggerScript>.Start(this, this, Wait.Seconds(AttackSeconds), static head =>
         {
-            SetEnabled(AttackcapsuleCollider, false);
-            GameUi.SetShown(AttackButton, true);
-        }
-    }
-
-    private IEnumerator<Wait> DeActivateIsKinematic(RigidBody body)
-    {
-        yield return Wait.Seconds(GrabSettleSeconds);
-        if (Exists(body) && body == tempBody)
-        {
-            body.IsKinematic = false;
-        }
-    }
-
-    private IEnumerator<Wait> DeActivateTongue()
-    {
-        yield return Wait.Seconds(ReleaseCooldownSeconds);
-        cooldown = null;
-        GrabCheck = 0;
+            head.AttackCheck = true;
+            if (!head.powerAttack)
+            {
+                SetEnabled(head.AttackcapsuleCollider, false);
+                GameUi.SetShown(head.AttackButton, true);
+            }
+        });
     }
 }

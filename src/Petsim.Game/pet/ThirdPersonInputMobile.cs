@@ -125,7 +125,7 @@ public class ThirdPersonInputMobile : ThirdPersonInput
         }
 
         jumpcheck = false;
-        StartRoutine(ActivateJump());
+        DelayedCall<ThirdPersonInputMobile>.Start(this, this, Wait.Seconds(JumpCooldownSeconds), static steering => steering.jumpcheck = true);
     }
 
     /// <summary>Flips slow motion on a press of the time button; it writes the time scale outright.</summary>
@@ -151,10 +151,4 @@ public class ThirdPersonInputMobile : ThirdPersonInput
 
     /// <summary>A pause owns the time scale until it ends; the toggle must not write over it.</summary>
     private bool IsPaused => (pause ??= Runtime.FindSystem<PauseService>()) is { IsPaused: true };
-
-    private IEnumerator<Wait> ActivateJump()
-    {
-        yield return Wait.Seconds(JumpCooldownSeconds);
-        jumpcheck = true;
-    }
 }

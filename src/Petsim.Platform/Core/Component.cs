@@ -149,12 +149,14 @@ public abstract class Component : EngineObject
 
     /// <summary>
     /// Starts a routine written as steps (<see cref="RoutineSteps.Rent{T}"/>), as the iterator form
-    /// does, without allocating: it gives no handle, since its bookkeeping and body are used again
-    /// once it ends; stop it with <see cref="StopAllRoutines"/> or by deactivating the object.
+    /// does, without allocating. Its bookkeeping and body are used again once it ends, so it gives
+    /// a <see cref="RoutineHandle"/> that names this one run (a struct: keeping it allocates nothing).
     /// </summary>
-    public void StartRoutine(RoutineSteps body) => SceneObject.Scene.Routines.Start(this, body);
+    public RoutineHandle StartRoutine(RoutineSteps body) => SceneObject.Scene.Routines.Start(this, body);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopRoutine(RoutineHandle routine) => routine.Stop();
 
     public void StopAllRoutines()
     {

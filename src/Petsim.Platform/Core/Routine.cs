@@ -24,6 +24,9 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Counts the runs of a pooled record, so a <see cref="RoutineHandle"/> knows its own.</summary>
+    internal int Run { get; private set; }
+
     /// <summary>The owner's routine started before this one, while linked (kept after unlinking, so a walk over them goes on).</summary>
     internal Routine? PreviousOfOwner { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class Routine
         Body = body;
         Pooled = true;
         IsRunning = true;
+        Run++;
         Kind = WaitKind.Frame;
         ResumeAt = 0;
         ResumeFrame = 0;

@@ -28,22 +28,24 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    /// <summary>Starts a steps routine on a pooled record: no handle leaves, so the record is used again.</summary>
-    internal void Start(Component owner, RoutineSteps body)
+    /// <summary>Starts a steps routine on a pooled record: only a handle that knows its run leaves, so the record is used again.</summary>
+    internal RoutineHandle Start(Component owner, RoutineSteps body)
     {
         var obj = owner.SceneObject;
         if (!obj.ActiveInHierarchy || owner.destroyed)
         {
             scene.Runtime.Log.Error($"Routine couldn't be started because the object {obj.Name} is inactive.");
             body.Release();
-            return;
+            return default;
         }
 
         var routine = spare.Count > 0 ? spare.Pop() : new Routine(owner, body);
         routine.Reuse(owner, body);
         routine.LinkToOwner();
         routines.Add(routine);
+        var handle = new RoutineHandle(routine);
         Step(routine);
+        return handle;
     }
 
     internal void Update()

@@ -21,6 +21,8 @@ internal sealed class BodyRegistry : ITransformWatcher
     private readonly List<IDynamicTreeProxy> nearby = new();
     private readonly Stack<Jitter2.Dynamics.RigidBody> spareBodies = new();
     private readonly Stack<ColliderShape> spareBoxes = new();
+    private readonly Stack<ColliderShape> spareCapsules = new();
+    private readonly Stack<ColliderShape> spareSpheres = new();
     private readonly List<Arbiter> leftContacts = new();
     private int nextColliderId;
     private bool defaultsKnown;
@@ -257,6 +259,45 @@ internal sealed class BodyRegistry : ITransformWatcher
         Retire(removed);
     }
 
+    /// <summary>
+    /// A primitive that came and went (a fragment, a coin, the reach a pet opens at every press) is
+    /// sized anew from the spares of its kind rather than made again; false when none is spare.
+    /// </summary>
+    private bool TakeSpareShape(Collider collider, ColliderLink link)
+    {
+        var at = link.Placement;
+        ColliderShape? spare;
+        switch (collider)
+        {
+            case BoxCollider box when spareBoxes.TryPop(out spare):
+                ((BoxShape)spare.OriginalShape).Size = box.ShapeSize(at).ToJitter();
+                break;
+            case CapsuleCollider capsule when spareCapsules.TryPop(out spare):
+                var (radius, length) = capsule.ShapeDimensions(at);
+                var shape = (CapsuleShape)spare.OriginalShape;
+                shape.Radius = radius;
+                shape.Length = length;
+                break;
+            case SphereCollider sphere when spareSpheres.TryPop(out spare):
+                ((SphereShape)spare.OriginalShape).Radius = sphere.ShapeRadius(at);
+                break;
+            default:
+                return false;
+        }
+
+        spare.Reuse(collider, at.JitterPoint(collider.Center), at.JitterRotation);
+        link.Shapes.Add(spare);
+        return true;
+    }
+
+    private Stack<ColliderShape>? SpareOf(ColliderShape shape) => shape.OriginalShape switch
+    {
+        BoxShape => spareBoxes,
+        CapsuleShape => spareCapsules,
+        SphereShape => spareSpheres,
+        _ => null,
+    };
+
     private void InvalidateColliders(SceneObject obj)
     {
         foreach (var component in obj.components)
@@ -318,13 +359,7 @@ internal sealed class BodyRegistry : ITransformWatcher
 
         link.Rescan = true;
         link.SyncedVersion = transform.Version;
-        if (collider is BoxCollider box && spareBoxes.TryPop(out var spare))
-        {
-            // A box that came and went (a fragment, a coin) is sized anew rather than made again.
-            spare.Reuse(box, box.ShapeSize(link.Placement), link.Placement.JitterPoint(box.Center), link.Placement.JitterRotation);
-            link.Shapes.Add(spare);
-        }
-        else
+        if (!TakeSpareShape(collider, link))
         {
             collider.CreateShapes(link.Placement, link.Shapes);
         }
@@ -417,9 +452,9 @@ internal sealed class BodyRegistry : ITransformWatcher
 
         foreach (var shape in link.Shapes)
         {
-            if (shape is ColliderShape { OriginalShape: BoxShape } spareBox)
+            if (shape is ColliderShape spare)
             {
-                spareBoxes.Push(spareBox);
+                SpareOf(spare)?.Push(spare);
             }
         }
 

@@ -34,9 +34,15 @@ public sealed class CapsuleCollider : Collider
 
     internal override void CreateShapes(in ShapePlacement at, List<RigidBodyShape> into)
     {
+        var (r, straight) = ShapeDimensions(at);
+        into.Add(new ColliderShape(this, new CapsuleShape(r, straight), at.JitterPoint(Center), at.JitterRotation));
+    }
+
+    /// <summary>The capsule's radius and straight length at the placement's scale, never empty.</summary>
+    internal (float Radius, float Length) ShapeDimensions(in ShapePlacement at)
+    {
         var scale = Vector3.Abs(at.Scale);
         var r = Positive(radius * MathF.Max(scale.X, scale.Z));
-        var straight = MathF.Max(0f, (MathF.Abs(height) * scale.Y) - (2f * r));
-        into.Add(new ColliderShape(this, new CapsuleShape(r, straight), at.JitterPoint(Center), at.JitterRotation));
+        return (r, MathF.Max(0f, (MathF.Abs(height) * scale.Y) - (2f * r)));
     }
 }

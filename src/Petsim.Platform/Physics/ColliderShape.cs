@@ -24,11 +24,10 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
     private JMatrix? checkedRotation;
     private bool turnOnly;
 
-    /// <summary>A spare box shape taken up by another box collider: its new owner, size and place in its body.</summary>
-    public void Reuse(BoxCollider collider, System.Numerics.Vector3 size, in JVector translation, in JMatrix rotation)
+    /// <summary>A spare shape, already sized anew, taken up by another collider of its kind: its new owner and place in its body.</summary>
+    public void Reuse(Collider collider, in JVector translation, in JMatrix rotation)
     {
         Collider = collider;
-        ((BoxShape)OriginalShape).Size = size.ToJitter();
         Translation = translation;
         Transformation = rotation;
         checkedRotation = null;

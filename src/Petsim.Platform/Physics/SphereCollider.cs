@@ -20,8 +20,13 @@ public sealed class SphereCollider : Collider
 
     internal override void CreateShapes(in ShapePlacement at, List<RigidBodyShape> into)
     {
+        into.Add(new ColliderShape(this, new SphereShape(ShapeRadius(at)), at.JitterPoint(Center), at.JitterRotation));
+    }
+
+    /// <summary>The sphere's radius at the placement's largest scale, never empty.</summary>
+    internal float ShapeRadius(in ShapePlacement at)
+    {
         var scale = Vector3.Abs(at.Scale);
-        var sphere = new SphereShape(Positive(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
-        into.Add(new ColliderShape(this, sphere, at.JitterPoint(Center), at.JitterRotation));
+        return Positive(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 }

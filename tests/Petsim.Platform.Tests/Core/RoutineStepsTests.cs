@@ -150,6 +150,80 @@ public class RoutineStepsTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_handle_stops_its_own_run_at_once_and_an_old_handle_leaves_a_later_run_alone()
+    {
+        using var world = new TestWorld();
+        var host = world.Scene.CreateObject("Host").AddComponent<Host>();
+        var first = new List<long>();
+        var handle = host.StartRoutine(NoteOf(world.Runtime, Wait.Seconds(1f), first));
+        Assert.True(handle.IsRunning);
+
+        handle.Stop();
+
+        Assert.False(handle.IsRunning);
+        world.Seconds(3f);
+        Assert.Single(first);
+
+        // The next run takes the same pooled record; the stale handle must not reach it.
+        var second = new List<long>();
+        var next = host.StartRoutine(NoteOf(world.Runtime, Wait.Seconds(1f), second));
+        handle.Stop();
+        host.StopRoutine(handle);
+        Assert.False(handle.IsRunning);
+        Assert.True(next.IsRunning);
+        world.Seconds(3f);
+        Assert.Equal(3, second.Count);
+        Assert.False(next.IsRunning);
+    }
+
+    [Fact]
+    public void A_handle_reports_a_run_ended_by_its_object_and_a_refused_or_default_handle_names_none()
+    {
+        using var world = new TestWorld();
+        var host = world.Scene.CreateObject("Host").AddComponent<Host>();
+        var handle = host.StartRoutine(NoteOf(world.Runtime, Wait.Seconds(10f), new List<long>()));
+
+        host.SceneObject.SetActive(false);
+        world.Frames();
+
+        Assert.False(handle.IsRunning);
+        Assert.False(default(RoutineHandle).IsRunning);
+        default(RoutineHandle).Stop();
+        host.SceneObject.SetActive(false);
+        Assert.False(host.StartRoutine(NoteOf(world.Runtime, Wait.Frame, new List<long>())).IsRunning);
+    }
+
+    [Fact]
+    public void Starting_and_stopping_by_handle_again_and_again_allocates_nothing()
+    {
+        using var world = new TestWorld();
+        var host = world.Scene.CreateObject("Host").AddComponent<Host>();
+        var frames = new List<long>(8);
+
+        var bytes = SteadyAllocation.Of(
+            _ =>
+            {
+                var handle = host.StartRoutine(NoteOf(world.Runtime, Wait.Seconds(5f), frames));
+                world.Frames(1);
+                handle.Stop();
+                world.Frames(1);
+                frames.Clear();
+            },
+            frames: 20);
+
+        Assert.Equal(0, bytes);
+    }
+
+    private static Note NoteOf(Runtime runtime, Wait wait, List<long> frames)
+    {
+        var body = RoutineSteps.Rent<Note>();
+        body.Runtime = runtime;
+        body.Wait = wait;
+        body.Frames = frames;
+        return body;
+    }
+
     private static IEnumerator<Wait> Twice(Runtime runtime, Wait wait, List<long> frames)
     {
         frames.Add(runtime.Time.FrameCount);

@@ -102,6 +102,74 @@ public sealed class BodyReuseTests : IDisposable
         Assert.False(physics.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 4.9f, PhysicsWorld.AllLayers, out _));
     }
 
+    [Theory]
+    [InlineData("capsule")]
+    [InlineData("sphere")]
+    public void A_round_shape_taken_up_again_has_its_new_collider_size_and_place(string kind)
+    {
+        // A small one goes; a big one of the same kind joins elsewhere and must be hit where it is now.
+        var small = physics.Object("Small", Vector3.Zero);
+        Round(small, kind, 0.2f, Vector3.Zero);
+        physics.Steps(1);
+        small.SetActive(false);
+        physics.Steps(1);
+
+        var big = physics.Object("Big", new Vector3(4, 0, 0));
+        var collider = Round(big, kind, 1f, new Vector3(0, 1, 0));
+        physics.Steps(1);
+
+        Assert.True(physics.World.Raycast(new Vector3(4, 5, 0), -Vector3.UnitY, 10f, PhysicsWorld.AllLayers, out var hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(kind == "capsule" ? 2.5f : 2f, hit.Point.Y, 0.02f);
+        Assert.True(physics.World.Raycast(new Vector3(4.9f, 1, 5), -Vector3.UnitZ, 10f, PhysicsWorld.AllLayers, out _));
+        Assert.False(physics.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, PhysicsWorld.AllLayers, out _));
+    }
+
+    [Theory]
+    [InlineData("capsule")]
+    [InlineData("sphere")]
+    public void A_reach_opened_and_closed_again_and_again_allocates_nothing_once_warmed_up(string kind)
+    {
+        // As a pet's tongue or attack volume: a collider on a moving body, switched on and off at every press.
+        physics.BoxGround();
+        var pet = physics.Object("Pet", new Vector3(0, 1, 0));
+        pet.AddComponent<RigidBody>().IsKinematic = true;
+        var reach = Round(new SceneObject("Reach", pet), kind, 0.3f, new Vector3(0, 0, 0.5f));
+        reach.IsTrigger = true;
+
+        void Press(int i)
+        {
+            reach.Enabled = true;
+            physics.Steps(2);
+            reach.Enabled = false;
+            physics.Steps(1);
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            Press(i);
+        }
+
+        Assert.Equal(0, SteadyAllocation.Of(Press, 20));
+    }
+
+    private static Collider Round(SceneObject on, string kind, float radius, Vector3 center)
+    {
+        if (kind == "capsule")
+        {
+            var capsule = on.AddComponent<CapsuleCollider>();
+            capsule.Radius = radius;
+            capsule.Height = radius * 3f;
+            capsule.Center = center;
+            return capsule;
+        }
+
+        var sphere = on.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.Center = center;
+        return sphere;
+    }
+
     [Fact]
     public void Pieces_that_break_out_and_go_again_and_again_allocate_nothing_once_warmed_up()
     {
