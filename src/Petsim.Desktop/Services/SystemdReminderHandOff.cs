@@ -196,7 +196,7 @@ internal sealed partial class SystemdReminderHandOff : IReminderHandOff
 
         try
         {
-            using var process = Process.Start(start);
+            using var process = StartProgram(start);
             if (process is null)
             {
                 return (-1, "the program did not start");
@@ -217,6 +217,27 @@ internal sealed partial class SystemdReminderHandOff : IReminderHandOff
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             return (-1, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Starts the program. A program file that another process still holds open for writing (one
+    /// just installed or updated, or written while this process forked a child) cannot be run for a
+    /// moment; a few short retries get past that instead of dropping the reminder.
+    /// </summary>
+    private static Process? StartProgram(ProcessStartInfo start)
+    {
+        const int TextFileBusy = 26;
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return Process.Start(start);
+            }
+            catch (Win32Exception e) when (e.NativeErrorCode == TextFileBusy && attempt < 5)
+            {
+                Thread.Sleep(20 * attempt);
+            }
         }
     }
 

@@ -78,21 +78,33 @@ public sealed class RuntimeHarnessTests : IDisposable
         Assert.Equal((3 + 66) * RuntimeHarness.FrameSeconds, runtime.Time.RealTimeSinceStartPrecise, 4);
     }
 
+    private int framesSeen;
+
     [Fact]
     public void Waiting_on_another_thread_runs_frames_until_its_work_shows()
     {
         using var runtime = new Runtime(new RuntimeOptions { BuildList = RuntimeHarness.Scenes() });
         runtime.Start(0);
         using var done = new ManualResetEventSlim();
+
+        // The work finishes only once the waiting has run frames, however slowly either thread is scheduled.
         var worker = new Thread(() =>
         {
-            Thread.Sleep(30);
+            while (Volatile.Read(ref framesSeen) < 3)
+            {
+                Thread.Sleep(1);
+            }
+
             done.Set();
         });
         worker.Start();
 
-        Assert.True(runtime.FramesUntil(() => done.IsSet));
-        Assert.True(runtime.Time.FrameCount > 0);
+        Assert.True(runtime.FramesUntil(() =>
+        {
+            Volatile.Write(ref framesSeen, (int)runtime.Time.FrameCount);
+            return done.IsSet;
+        }));
+        Assert.True(runtime.Time.FrameCount >= 3);
         worker.Join();
     }
 
